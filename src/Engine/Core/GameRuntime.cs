@@ -34,6 +34,9 @@ public sealed class GameRuntime
 
     public int ErrorCount { get; private set; }
 
+    /// <summary>Size of the drawing surface in pixels; the host keeps it current (tests use 1280×720).</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
     public event Action<Scene>? SceneLoaded;
 
     public GameRuntime(ILog? log = null, int? seed = null)
