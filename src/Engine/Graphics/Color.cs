@@ -43,8 +43,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Packed RGBA bytes, R in the lowest byte (the layout of <see cref="Texture.Pixels"/>).</summary>
     public uint ToRgba32()
     {
-        static uint B(float f) => (uint)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
-        return B(R) | (B(G) << 8) | (B(B) << 16) | (B(A) << 24);
+        static uint Byte(float f) => (uint)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+        return Byte(R) | (Byte(G) << 8) | (Byte(B) << 16) | (Byte(A) << 24);
     }
 
     public static Color FromRgba32(uint p) => FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
