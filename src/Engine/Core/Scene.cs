@@ -388,6 +388,7 @@ public sealed class Scene
         foreach (var c in obj.ComponentList)
         {
             _updates.Remove(c); _fixedUpdates.Remove(c); _lateUpdates.Remove(c);
+            if (_pendingStart.Remove(c)) target._pendingStart.Add(c);
             if (!c.Awoken) continue;
             var cb = ComponentCallbacks.For(c);
             if (cb.Update) target._updates.Add(c);

@@ -1,0 +1,122 @@
+using Kagemori.Engine.Core;
+
+namespace Kagemori.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private sealed class Finder : Component
+    {
+        public SceneObject? Found;
+        protected internal override void Awake() => Found = FindWithTag("Player");
+    }
+
+    [Fact]
+    public void Every_object_of_a_scene_can_find_the_others_at_creation()
+    {
+        var run = new HeadlessRunner();
+        var finder = new Finder();
+        run.Load("t", s =>
+        {
+            s.Add(Build.Object("enemy", null, finder)); // created before the player
+            s.Add(new SceneObject("ninja") { Tag = "Player" });
+        });
+        Assert.Equal("ninja", finder.Found?.Name);
+    }
+
+    [Fact]
+    public void FindWithTag_skips_inactive_and_removed_objects()
+    {
+        var run = new HeadlessRunner();
+        SceneObject a = null!, b = null!;
+        run.Load("t", s =>
+        {
+            a = s.Add(new SceneObject("a") { Tag = "Cam" });
+            b = s.Add(new SceneObject("b") { Tag = "Cam" });
+        });
+        Assert.Same(a, run.Scene.FindWithTag("Cam"));
+        a.SetActive(false);
+        Assert.Same(b, run.Scene.FindWithTag("Cam"));
+        run.Scene.Destroy(b);
+        Assert.Null(run.Scene.FindWithTag("Cam"));
+        b.Tag = "Other";
+        Assert.Null(run.Scene.FindWithTag("Nope"));
+    }
+
+    [Fact]
+    public void Direct_load_replaces_the_scene_at_the_end_of_the_frame()
+    {
+        var log = new List<string>();
+        var run = new HeadlessRunner();
+        run.Runtime.RegisterScene(new SceneDefinition { Name = "B", Build = s => s.Add(Build.Object("b", null, Build.Probe("B", log))) });
+        run.Load("A", s => s.Add(Build.Object("a", null, new LoadOnUpdate { Target = "B" }, Build.Probe("A", log))));
+        run.Step();
+        Assert.Equal("B", run.Scene.Name);
+        Assert.Contains("A.LateUpdate", log); // the old scene finished its frame
+        Assert.True(log.IndexOf("A.OnDestroy") < log.IndexOf("B.Awake"));
+    }
+
+    [Fact]
+    public void Background_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        var run = new HeadlessRunner();
+        run.Runtime.RegisterScene(new SceneDefinition
+        {
+            Name = "GamePlay",
+            Build = s => s.CreateObject("level"),
+            Preload = _ => new[] { 0.25f, 0.5f, 1f },
+        });
+        run.Load("MainMenu", _ => { });
+        var op = run.Runtime.LoadSceneAsync("GamePlay")!;
+        op.AllowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 8; i++) { run.Step(); seen.Add(op.Progress); }
+        Assert.Equal(new[] { 0.225f, 0.45f, 0.9f, 0.9f }, seen.Take(4).Select(p => MathF.Round(p, 3)));
+        Assert.Equal("MainMenu", run.Scene.Name);
+        Assert.False(op.IsDone);
+        op.AllowSceneActivation = true;
+        run.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("GamePlay", run.Scene.Name);
+        Assert.NotNull(run.Scene.Find("level"));
+    }
+
+    [Fact]
+    public void Unknown_scene_is_reported_and_ignored()
+    {
+        var log = new ListLog();
+        var run = new HeadlessRunner(log: log);
+        run.Load("A", _ => { });
+        Assert.Null(run.Runtime.LoadSceneAsync("cotend"));
+        run.Runtime.LoadScene("cotend");
+        run.Step();
+        Assert.Equal("A", run.Scene.Name);
+        Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("\"cotend\"")));
+    }
+
+    [Fact]
+    public void Objects_kept_across_scenes_survive_a_load_and_keep_updating()
+    {
+        var run = new HeadlessRunner();
+        var counter = new FrameCounter();
+        run.Runtime.RegisterScene(new SceneDefinition { Name = "B", Build = _ => { } });
+        run.Load("A", s => s.Add(Build.Object("ads", null, counter)));
+        run.Runtime.KeepAcrossScenes(counter.GameObject);
+        run.Runtime.LoadScene("B");
+        run.Step(3);
+        Assert.True(counter.IsAlive);
+        Assert.Equal(3, counter.Frames);
+    }
+
+    private sealed class LoadOnUpdate : Component
+    {
+        public string Target = "";
+        protected internal override void Update() => Runtime.LoadScene(Target);
+    }
+
+    private sealed class FrameCounter : Component
+    {
+        public int Frames;
+        protected internal override void Update() => Frames++;
+    }
+}
