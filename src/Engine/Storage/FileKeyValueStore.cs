@@ -1,0 +1,84 @@
+namespace Kagemori.Engine.Storage;
+
+/// <summary>
+/// A store kept in one per-user file. Values live in memory; <see cref="Save"/> rewrites the whole file
+/// crash-safely (see <see cref="StoreFile"/>) when anything changed since the last save.
+/// </summary>
+/// <remarks>
+/// Open it through <see cref="KeyValueStoreFactory"/> to get the recovery from bad files and folders;
+/// this constructor only loads a file that is missing or valid.
+/// A save that fails (disk full, folder gone) keeps the values pending, logs one line for the first
+/// failure of a run of failures, and is retried by the next save; the game never sees an error.
+/// </remarks>
+public sealed class FileKeyValueStore : KeyValueStoreBase
+{
+    public const string FolderName = "kagemori";
+    public const string FileName = "store.json";
+
+    private readonly Action<string>? _log;
+    private bool _lastSaveFailed;
+
+    /// <summary>Opens <paramref name="path"/>; a missing file gives an empty store.</summary>
+    /// <exception cref="InvalidDataException">The file exists but is truncated or corrupt.</exception>
+    /// <exception cref="IOException">The file exists but cannot be read.</exception>
+    public FileKeyValueStore(string path, Action<string>? log = null)
+        : this(path, LoadValid(path), log, restored: false)
+    {
+    }
+
+    internal FileKeyValueStore(string path, Dictionary<string, StoredValue> values, Action<string>? log, bool restored)
+        : base(values)
+    {
+        FilePath = Path.GetFullPath(path);
+        _log = log;
+        // Values restored from the backup are not yet under the file name: the next save puts them there.
+        HasPendingWrites = restored;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>"$XDG_DATA_HOME/kagemori/store.json", or "~/.local/share/kagemori/store.json".</summary>
+    public static string DefaultPath() =>
+        DefaultPath(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// The default path for the given environment. An empty or relative <paramref name="xdgDataHome"/>
+    /// is ignored, as the XDG base directory rules require.
+    /// </summary>
+    public static string DefaultPath(string? xdgDataHome, string home)
+    {
+        string dataHome = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataHome, FolderName, FileName);
+    }
+
+    public override void Save()
+    {
+        if (!HasPendingWrites)
+            return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            StoreFile.Write(FilePath, Values);
+            HasPendingWrites = false;
+            _lastSaveFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_lastSaveFailed)
+                _log?.Invoke($"Could not save '{FilePath}' ({e.Message}); keeping the changes in memory and retrying at the next save.");
+            _lastSaveFailed = true;
+        }
+    }
+
+    private static Dictionary<string, StoredValue> LoadValid(string path)
+    {
+        var result = StoreFile.Read(path);
+        if (result.State == StoreFileState.Corrupt)
+            throw new InvalidDataException($"Save file '{path}' is unreadable: {result.Problem}.");
+        return result.Values;
+    }
+}

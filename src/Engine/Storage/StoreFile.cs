@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Kagemori.Engine.Storage;
+
+internal enum StoreFileState
+{
+    Missing,
+    Valid,
+    Corrupt,
+}
+
+internal readonly record struct StoreFileReadResult(
+    StoreFileState State,
+    Dictionary<string, StoredValue> Values,
+    string Problem);
+
+/// <summary>
+/// Reading, crash-safe writing and moving aside of one store file and its backup.
+/// </summary>
+/// <remarks>
+/// A write goes to "name.tmp" in the same folder, is synced, and then replaces the file in one rename
+/// while the previous file becomes "name.bak" (a hard link, so the file name always holds a complete
+/// file); the folder is synced last so the rename survives a power cut. A process killed at any instant
+/// therefore leaves the previous or the new content under the file name, never a mix. A stale
+/// "name.tmp" left by a kill is simply overwritten by the next write.
+/// </remarks>
+internal static class StoreFile
+{
+    public static string BackupPathOf(string path) => path + ".bak";
+
+    public static string TempPathOf(string path) => path + ".tmp";
+
+    /// <summary>Reads and checks a file. I/O errors other than a missing file propagate.</summary>
+    public static StoreFileReadResult Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > StoreFileFormat.MaxFileBytes)
+                return new(StoreFileState.Corrupt, new(StringComparer.Ordinal), $"the file is larger than {StoreFileFormat.MaxFileBytes} bytes");
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return new(StoreFileState.Missing, new(StringComparer.Ordinal), "");
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return new(StoreFileState.Missing, new(StringComparer.Ordinal), "");
+        }
+
+        return StoreFileFormat.TryParse(bytes, out var values, out string problem)
+            ? new(StoreFileState.Valid, values, "")
+            : new(StoreFileState.Corrupt, values, problem);
+    }
+
+    public static void Write(string path, IReadOnlyDictionary<string, StoredValue> values)
+    {
+        byte[] bytes = StoreFileFormat.Serialize(values);
+        string temp = TempPathOf(path);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(path))
+            File.Replace(temp, path, BackupPathOf(path), ignoreMetadataErrors: true);
+        else
+            File.Move(temp, path);
+
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+    }
+
+    /// <summary>
+    /// Renames a bad file to "name.corrupt-yyyyMMddTHHmmssZ" (plus "-2", "-3", … when taken) in the
+    /// same folder and returns the new path. The file is kept for whoever wants to look at it.
+    /// </summary>
+    public static string MoveAside(string path, DateTime utcNow)
+    {
+        string stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path, target);
+        DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return target;
+    }
+}
