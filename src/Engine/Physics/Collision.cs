@@ -18,7 +18,7 @@ public sealed class Collision
     public SceneObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
-    /// <summary>Velocity of the other body relative to the receiver's.</summary>
+    /// <summary>Velocity of the other body relative to the receiver's, as they were when the step began.</summary>
     public Vector2 RelativeVelocity { get; internal set; }
     public int ContactCount { get; private set; }
     public ContactPoint GetContact(int index)
