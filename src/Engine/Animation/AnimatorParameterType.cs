@@ -1,0 +1,10 @@
+namespace Kagemori.Engine.Animation;
+
+public enum AnimatorParameterType : byte
+{
+    Float,
+    Int,
+    Bool,
+    /// <summary>A bool that stays set until a transition that tests it fires (or it is reset).</summary>
+    Trigger,
+}
