@@ -1,0 +1,8 @@
+namespace Kagemori.Engine.Audio.Synthesis;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}
