@@ -9,6 +9,8 @@ public sealed partial class InputState
 {
     private const int KeyCount = 256;
     private readonly bool[] _live = new bool[KeyCount];
+    // A key pressed and released between two snapshots still counts as down for one frame.
+    private readonly bool[] _pressedSinceSnapshot = new bool[KeyCount];
     private bool[] _now = new bool[KeyCount];
     private bool[] _before = new bool[KeyCount];
 
@@ -16,10 +18,16 @@ public sealed partial class InputState
     public void SetKey(Key key, bool down)
     {
         int k = (int)key;
-        if ((uint)k < KeyCount) _live[k] = down;
+        if ((uint)k >= KeyCount) return;
+        if (down && !_live[k]) _pressedSinceSnapshot[k] = true;
+        _live[k] = down;
     }
 
-    public void ReleaseAllKeys() => Array.Clear(_live);
+    public void ReleaseAllKeys()
+    {
+        Array.Clear(_live);
+        Array.Clear(_pressedSinceSnapshot);
+    }
 
     public bool GetKey(Key key) => Index(key, out int k) && _now[k];
     public bool GetKeyDown(Key key) => Index(key, out int k) && _now[k] && !_before[k];
@@ -40,7 +48,8 @@ public sealed partial class InputState
     internal void BeginFrameInternal()
     {
         (_before, _now) = (_now, _before);
-        Array.Copy(_live, _now, KeyCount);
+        for (int k = 0; k < KeyCount; k++) _now[k] = _live[k] || _pressedSinceSnapshot[k];
+        Array.Clear(_pressedSinceSnapshot);
         BeginFrameExtensions();
     }
 

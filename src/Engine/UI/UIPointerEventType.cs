@@ -1,0 +1,10 @@
+namespace Kagemori.Engine.UI;
+
+public enum UIPointerEventType
+{
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    PointerEnter,
+    PointerExit,
+}

@@ -1,0 +1,40 @@
+using Kagemori.Engine.Core;
+
+namespace Kagemori.Engine.UI;
+
+/// <summary>A line or block of text inside the object's rectangle.</summary>
+public sealed class UIText : UIGraphic
+{
+    public string Text = "";
+    /// <summary>Canvas units; drawn at this times the canvas scale.</summary>
+    public float FontSize = 32f;
+    public UITextAlignment Alignment = UITextAlignment.MiddleCenter;
+    public bool Bold;
+    /// <summary>Draws a dark outline or shadow so the text reads over any background.</summary>
+    public bool Outline;
+    /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) when its widest line is wider than the rectangle.</summary>
+    public bool BestFit;
+    public float MinFontSize = 12f;
+
+    public UIText() => RaycastTarget = false;
+
+    /// <summary>The font size in canvas units it is drawn at, after best fit.</summary>
+    public float FittedFontSize(float canvasScale = 1f)
+    {
+        if (!BestFit || Text.Length == 0) return FontSize;
+        float px = FontSize * canvasScale;
+        var measurer = Scene?.Runtime.GetService<ITextMeasurer>();
+        float width = measurer?.Measure(Text, px, Bold).X ?? TextMeasure.Estimate(Text, px, Bold).X;
+        float room = CanvasRect.Width * canvasScale;
+        if (width <= room || width <= 0f) return FontSize;
+        return Math.Max(MinFontSize, FontSize * room / width);
+    }
+
+    protected internal override void Draw(IUIRenderer renderer, UIRect screenRect, float scale)
+    {
+        if (string.IsNullOrEmpty(Text)) return;
+        var c = DrawColor;
+        if (c.A <= 0f) return;
+        renderer.DrawText(screenRect, Text, FittedFontSize(scale) * scale, c, Alignment, Bold, Outline);
+    }
+}
