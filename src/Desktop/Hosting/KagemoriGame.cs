@@ -1,0 +1,305 @@
+using System.Diagnostics;
+using Kagemori.Desktop.Audio;
+using Kagemori.Desktop.Input;
+using Kagemori.Desktop.Rendering;
+using Kagemori.Engine.Audio;
+using Kagemori.Engine.Content;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Storage;
+using Kagemori.Game;
+using Kagemori.Engine.Graphics;
+using Kagemori.Engine.Services;
+using Kagemori.Engine.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using EngineCamera = Kagemori.Engine.Graphics.Camera;
+
+namespace Kagemori.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window around a <see cref="GameRuntime"/>. Logic runs in fixed frames of 1/60 s
+/// taken from real time (so play is the same at any refresh rate); each drawn picture shows
+/// bodies interpolated within their physics step. The world is drawn through the scene's
+/// cameras onto a 16:9 surface, the canvases on top, and the surface is shown letterboxed in the
+/// window. F11 and Alt+Enter toggle fullscreen (remembered), F12 saves a screenshot.
+/// </summary>
+internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
+{
+    private const int DefaultWidth = 1280;
+    private const int DefaultHeight = 720;
+
+    private readonly CommandLineOptions _options;
+    private readonly ILog _log;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopSettingsFile _settingsFile;
+    private DesktopSettings _settings;
+    private readonly FixedStepClock _clock = new();
+    private readonly InputFeeder _input = new();
+    private readonly FrameRateMeter _frameRate = new();
+    private readonly Stopwatch _realTime = Stopwatch.StartNew();
+    private readonly HostWindow _window;
+
+    private TextureCache? _textures;
+    private FontLibrary? _fonts;
+    private QuadBatch? _batch;
+    private ScreenUIRenderer? _ui;
+    private SpriteBatch? _present;
+    private RenderTarget2D? _surface;
+    private Letterbox _box = Letterbox.Fit(DefaultWidth, DefaultHeight);
+    private KeyboardState _previousKeys;
+    private int _framesRun;
+    private string? _pendingScreenshot;
+    private bool _applyingSize;
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The exit code for the process once <see cref="Microsoft.Xna.Framework.Game.Run()"/> returns.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>True once a picture has been shown: failures before it are start-up failures.</summary>
+    public bool FirstFrameDrawn { get; private set; }
+
+    private MonoGameAudioBackend? _deviceAudio;
+
+    public KagemoriGame(CommandLineOptions options, ILog log)
+    {
+        _options = options;
+        _log = log;
+        _settingsFile = new DesktopSettingsFile(XdgPaths.ConfigFolder(), log);
+        _settings = options.ScreenshotPath != null ? DesktopSettings.Defaults : _settingsFile.Load();
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = _settings.VSync,
+            HardwareModeSwitch = false,
+            IsFullScreen = false,
+            GraphicsProfile = GraphicsProfile.Reach,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Kagemori";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => _window!.ReportFocus(true);
+        Deactivated += (_, _) => { _window!.ReportFocus(false); InputFeeder.ReleaseAll(Runtime!.Input); };
+
+        Runtime = new GameRuntime(log);
+        _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
+        Runtime.SetService<IHostWindow>(_window);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_settings.Fullscreen) SetFullscreen(true, save: false);
+        UpdateLetterbox();
+    }
+
+    protected override void LoadContent()
+    {
+        _textures = new TextureCache(GraphicsDevice);
+        _fonts = new FontLibrary(Path.Combine(ResourceLoader.DefaultContentRoot, "fonts"), _log);
+        _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
+        _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
+        _present = new SpriteBatch(GraphicsDevice);
+
+        var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
+        GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        Runtime.SetService<ITextMeasurer>(_ui);
+        var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);
+        _deviceAudio = audio as MonoGameAudioBackend;
+        Runtime.SetService<IAudioBackend>(audio);
+
+        string start = SceneCatalog.Register(Runtime, _options);
+        Runtime.LoadScene(start);
+    }
+
+    // ---- logic -----------------------------------------------------------------------------------
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keys = IsActive ? Keyboard.GetState() : default;
+        HandleHostKeys(keys);
+        UpdateLetterbox();
+
+        // A screenshot run steps exactly one logic frame per picture, whatever the real time.
+        int frames = _options.ScreenshotPath != null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            _window.RaisePending();
+            if (IsActive) _input.Feed(Runtime.Input, keys, Mouse.GetState(), GamePad.GetState(PlayerIndex.One), _box);
+            Runtime.Tick(FixedStepClock.FrameSeconds);
+            _framesRun++;
+        }
+        _previousKeys = keys;
+        _deviceAudio?.Update(); // applies loop changes the device only reads when a sound starts
+        base.Update(gameTime);
+    }
+
+    private void HandleHostKeys(in KeyboardState keys)
+    {
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (WentDown(keys, Keys.F11) || (alt && WentDown(keys, Keys.Enter))) ToggleFullscreen();
+        if (WentDown(keys, Keys.F12))
+            _pendingScreenshot = Path.Combine(XdgPaths.ScreenshotFolder(), $"kagemori-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    private bool WentDown(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+
+    // ---- window ----------------------------------------------------------------------------------
+
+    private void ToggleFullscreen() => SetFullscreen(!_graphics.IsFullScreen, save: true);
+
+    private void SetFullscreen(bool fullscreen, bool save)
+    {
+        _applyingSize = true;
+        try
+        {
+            if (fullscreen)
+            {
+                var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                _graphics.PreferredBackBufferWidth = mode.Width;
+                _graphics.PreferredBackBufferHeight = mode.Height;
+            }
+            else
+            {
+                _graphics.PreferredBackBufferWidth = DefaultWidth;
+                _graphics.PreferredBackBufferHeight = DefaultHeight;
+            }
+            _graphics.IsFullScreen = fullscreen;
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        UpdateLetterbox();
+        if (!save) return;
+        _settings = _settings with { Fullscreen = fullscreen };
+        _settingsFile.Save(_settings);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_applyingSize || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _applyingSize = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _applyingSize = false; }
+        UpdateLetterbox();
+    }
+
+    private void UpdateLetterbox()
+    {
+        if (GraphicsDevice == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        _box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        Runtime.ScreenSize = new System.Numerics.Vector2(_box.Width, _box.Height);
+    }
+
+    // ---- drawing -----------------------------------------------------------------------------------
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        var surface = EnsureSurface();
+        device.SetRenderTarget(surface);
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        DrawScene(surface.Width, surface.Height);
+        device.SetRenderTarget(null);
+
+        if (_pendingScreenshot != null)
+        {
+            SaveSurface(surface, _pendingScreenshot);
+            _pendingScreenshot = null;
+        }
+
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(surface, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Microsoft.Xna.Framework.Color.White);
+        _present.End();
+
+        FirstFrameDrawn = true;
+        _frameRate.Frame(_realTime.Elapsed.TotalSeconds);
+        base.Draw(gameTime);
+
+        if (_options.ScreenshotPath != null && _framesRun >= _options.Frames)
+        {
+            ExitCode = SaveSurface(surface, _options.ScreenshotPath) ? 0 : 1;
+            Exit();
+        }
+    }
+
+    private void DrawScene(int width, int height)
+    {
+        var batch = _batch!;
+        batch.BeginFrame(width, height);
+        batch.Interpolation = Runtime.Clock.StepInterpolation;
+
+        var sceneList = Runtime.Scene.FindSystem<RenderList>();
+        var keptList = Runtime.Persistent.FindSystem<RenderList>();
+        sceneList?.Render(batch, batch.Interpolation);
+        if (keptList != null)
+        {
+            if (keptList.CameraCount > 0) keptList.Render(batch, batch.Interpolation, clear: sceneList == null || sceneList.CameraCount == 0);
+            else if ((sceneList?.MainCamera) is EngineCamera main) keptList.RenderThrough(main, batch, batch.Interpolation);
+        }
+
+        batch.BeginScreen();
+        DrawCanvases(Runtime.Scene);
+        DrawCanvases(Runtime.Persistent);
+        batch.EndScreen();
+    }
+
+    private void DrawCanvases(Scene scene)
+    {
+        var events = scene.FindSystem<UIEventSystem>();
+        if (events == null) return;
+        var canvases = events.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled) canvases[i].Render(_ui!);
+    }
+
+    private RenderTarget2D EnsureSurface()
+    {
+        if (_surface != null && !_surface.IsDisposed && _surface.Width == _box.Width && _surface.Height == _box.Height) return _surface;
+        _surface?.Dispose();
+        _surface = new RenderTarget2D(GraphicsDevice, _box.Width, _box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        return _surface;
+    }
+
+    private bool SaveSurface(RenderTarget2D surface, string path)
+    {
+        try
+        {
+            var pixels = new uint[surface.Width * surface.Height];
+            surface.GetData(pixels);
+            PngWriter.Write(path, surface.Width, surface.Height, pixels);
+            _log.Write(LogLevel.Info, $"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogLevel.Error, $"Screenshot '{path}' could not be saved ({ex.Message}).");
+            return false;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
+        _surface?.Dispose();
+        _present?.Dispose();
+        _batch?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,34 @@
+using Kagemori.Desktop.Demo;
+using Kagemori.Engine.Core;
+using Kagemori.Game.Level;
+using Kagemori.Game.Scenes;
+
+namespace Kagemori.Desktop.Hosting;
+
+/// <summary>The scenes the executable can load, and the one it starts with.</summary>
+internal static class SceneCatalog
+{
+    /// <summary>The level that opens when none is asked for (until the menus exist).</summary>
+    public const string FirstLevel = "Truc1";
+
+    /// <summary>
+    /// Registers every scene and returns the name of the first one: the engine demo when asked
+    /// for, else the loading screen of the gameplay scene with the chosen level ("test" and no
+    /// choice both mean the first level, which plays the movement test map).
+    /// </summary>
+    public static string Register(GameRuntime runtime, CommandLineOptions options)
+    {
+        runtime.RegisterScene(DemoScene.Definition);
+        runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
+        if (options.Demo) return DemoScene.Name;
+
+        string level = options.Level is null or "test" ? FirstLevel : options.Level;
+        if (!LevelLaunch.Choose(level))
+        {
+            runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));
+            LevelLaunch.Choose(FirstLevel);
+        }
+        return StartupScene.Name;
+    }
+}

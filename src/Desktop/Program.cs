@@ -1,0 +1,47 @@
+using Kagemori.Desktop.Hosting;
+using Kagemori.Engine.Core;
+
+namespace Kagemori.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try { options = CommandLineOptions.Parse(args); }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"kagemori: {ex.Message}");
+            Console.Error.WriteLine(CommandLineOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        if (!DisplayCheck.HasDisplay(out string why))
+        {
+            Console.Error.WriteLine($"kagemori: cannot open a window: {why}");
+            return 1;
+        }
+
+        KagemoriGame? game = null;
+        try
+        {
+            game = new KagemoriGame(options, new ConsoleLog());
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception ex) when (game == null || !game.FirstFrameDrawn)
+        {
+            Console.Error.WriteLine($"kagemori: cannot open a window: {DisplayCheck.Describe(ex)}");
+            return 1;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,238 @@
+using FontStashSharp;
+using FontStashSharp.Interfaces;
+using Kagemori.Engine.Graphics;
+using Microsoft.Xna.Framework.Graphics;
+using Num = System.Numerics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
+using EngineColor = Kagemori.Engine.Graphics.Color;
+using EngineTexture = Kagemori.Engine.Graphics.Texture;
+
+namespace Kagemori.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured triangles in surface pixels (y down) and sends them to the GPU one texture
+/// at a time. World passes (through a camera) and screen passes (UI) share it. Colours go to the
+/// GPU premultiplied; an additive colour is sent with zero alpha, which the premultiplied blend
+/// turns into pure addition, so both modes share one batch. FontStashSharp glyph quads come in
+/// through <see cref="IFontStashRenderer2"/> and are carried by the current text matrix.
+/// Nothing is allocated per frame once the arrays have grown.
+/// </summary>
+internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
+{
+    private const int MaxVertices = 8192;
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
+    private readonly short[] _indices = new short[MaxVertices * 3];
+    private int _vertexCount, _indexCount;
+    private Texture2D? _current;
+
+    private Num.Matrix3x2 _view = Num.Matrix3x2.Identity;
+    private float _pixelsPerUnit = 1f;
+    private Num.Matrix3x2 _textMatrix = Num.Matrix3x2.Identity;
+
+    public Texture2D White { get; }
+
+    /// <summary>The physics-step fraction cameras are placed with for this frame.</summary>
+    public float Interpolation { get; set; }
+
+    public GraphicsDevice GraphicsDevice => _device;
+
+    public QuadBatch(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
+    {
+        _device = device;
+        _textures = textures;
+        _fonts = fonts;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        White.SetData(new[] { XnaColor.White });
+    }
+
+    /// <summary>Starts a frame on a surface of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void BeginFrame(int width, int height)
+    {
+        _effect.World = XnaMatrix.Identity;
+        _effect.View = XnaMatrix.Identity;
+        _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
+        _vertexCount = _indexCount = 0;
+        _current = null;
+    }
+
+    // ---- passes --------------------------------------------------------------------------------
+
+    public void BeginCamera(Camera camera, bool clear)
+    {
+        Flush();
+        if (clear) _device.Clear(ToXna(camera.BackgroundColor));
+        _view = camera.WorldToScreenMatrix(Interpolation);
+        _pixelsPerUnit = camera.PixelsPerUnit;
+    }
+
+    public void EndCamera() => Flush();
+
+    /// <summary>Starts drawing in surface pixels (the UI pass).</summary>
+    public void BeginScreen()
+    {
+        Flush();
+        _view = Num.Matrix3x2.Identity;
+        _pixelsPerUnit = 1f;
+    }
+
+    public void EndScreen() => Flush();
+
+    // ---- world drawing ---------------------------------------------------------------------------
+
+    public void DrawQuad(EngineTexture texture, in TextureRegion uv, in Num.Matrix3x2 quadToWorld, EngineColor color, BlendMode blend)
+    {
+        var m = quadToWorld * _view;
+        var c = Premultiplied(color, blend);
+        PushQuad(_textures.Get(texture),
+            Num.Vector2.Transform(new Num.Vector2(0f, 1f), m), Num.Vector2.Transform(Num.Vector2.One, m),
+            Num.Vector2.Transform(Num.Vector2.Zero, m), Num.Vector2.Transform(Num.Vector2.UnitX, m),
+            uv, c);
+    }
+
+    public void DrawText(string text, FontStyle font, float size, Num.Vector2 pivot, in Num.Matrix3x2 textToWorld, EngineColor color, bool outline)
+    {
+        float onScreen = size * _pixelsPerUnit;
+        if (onScreen < 1f) return;
+        var face = _fonts.Get(font, onScreen);
+        if (face == null) return;
+        float pixels = face.FontSize;
+        var measured = face.MeasureString(text);
+        float scale = size / pixels;
+        // Text space: pixels, y down, origin at the top-left of the line; the pivot is y up.
+        var toWorld = Num.Matrix3x2.CreateTranslation(-pivot.X * measured.X, -(1f - pivot.Y) * measured.Y)
+                      * Num.Matrix3x2.CreateScale(scale, -scale) * textToWorld;
+        DrawFontString(face, text, toWorld * _view, Premultiplied(color, BlendMode.Alpha), outline);
+    }
+
+    // ---- screen drawing ----------------------------------------------------------------------------
+
+    /// <summary>A sprite region stretched over a surface rectangle (pixels, y down).</summary>
+    public void DrawScreenQuad(Texture2D texture, float x, float y, float width, float height, in TextureRegion uv, EngineColor color)
+    {
+        PushQuad(texture, new Num.Vector2(x, y), new Num.Vector2(x + width, y),
+            new Num.Vector2(x, y + height), new Num.Vector2(x + width, y + height), uv, Premultiplied(color, BlendMode.Alpha));
+    }
+
+    /// <summary>A convex fan in surface pixels: point 0 is the hub. <paramref name="uvs"/> matches <paramref name="points"/>.</summary>
+    public void DrawScreenFan(Texture2D texture, ReadOnlySpan<Num.Vector2> points, ReadOnlySpan<Num.Vector2> uvs, EngineColor color)
+    {
+        int n = points.Length;
+        if (n < 3) return;
+        Prepare(texture, n, 3 * (n - 2));
+        var c = Premultiplied(color, BlendMode.Alpha);
+        int first = _vertexCount;
+        for (int i = 0; i < n; i++)
+            _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(points[i].X, points[i].Y, 0f), c, new XnaVector2(uvs[i].X, uvs[i].Y));
+        for (int i = 1; i < n - 1; i++)
+        {
+            _indices[_indexCount++] = (short)first;
+            _indices[_indexCount++] = (short)(first + i);
+            _indices[_indexCount++] = (short)(first + i + 1);
+        }
+    }
+
+    /// <summary>One line of text with its top-left at (<paramref name="x"/>, <paramref name="y"/>) surface pixels.</summary>
+    public void DrawScreenString(SpriteFontBase face, string text, float x, float y, EngineColor color, bool outline)
+        => DrawFontString(face, text, Num.Matrix3x2.CreateTranslation(x, y), Premultiplied(color, BlendMode.Alpha), outline);
+
+    private void DrawFontString(SpriteFontBase face, string text, in Num.Matrix3x2 textToSurface, XnaColor color, bool outline)
+    {
+        _textMatrix = textToSurface;
+        if (outline)
+            face.DrawText(this, text, XnaVector2.Zero, color, effect: FontSystemEffect.Stroked, effectAmount: Math.Max(1, (int)(face.FontSize / 18f)));
+        else
+            face.DrawText(this, text, XnaVector2.Zero, color);
+    }
+
+    /// <summary>Glyph quads from FontStashSharp, in text space.</summary>
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
+        ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Prepare(texture, 4, 6);
+        int first = _vertexCount;
+        _vertices[_vertexCount++] = Moved(topLeft);
+        _vertices[_vertexCount++] = Moved(topRight);
+        _vertices[_vertexCount++] = Moved(bottomLeft);
+        _vertices[_vertexCount++] = Moved(bottomRight);
+        AddQuadIndices(first);
+    }
+
+    private VertexPositionColorTexture Moved(in VertexPositionColorTexture v)
+    {
+        var p = Num.Vector2.Transform(new Num.Vector2(v.Position.X, v.Position.Y), _textMatrix);
+        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), v.Color, v.TextureCoordinate);
+    }
+
+    // ---- batching ----------------------------------------------------------------------------------
+
+    private void PushQuad(Texture2D texture, Num.Vector2 topLeft, Num.Vector2 topRight, Num.Vector2 bottomLeft, Num.Vector2 bottomRight, in TextureRegion uv, XnaColor color)
+    {
+        Prepare(texture, 4, 6);
+        int first = _vertexCount;
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V1));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V1));
+        AddQuadIndices(first);
+    }
+
+    private void AddQuadIndices(int first)
+    {
+        _indices[_indexCount++] = (short)first;
+        _indices[_indexCount++] = (short)(first + 1);
+        _indices[_indexCount++] = (short)(first + 2);
+        _indices[_indexCount++] = (short)(first + 1);
+        _indices[_indexCount++] = (short)(first + 3);
+        _indices[_indexCount++] = (short)(first + 2);
+    }
+
+    private void Prepare(Texture2D texture, int vertices, int indices)
+    {
+        if (_current != texture || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        {
+            Flush();
+            _current = texture;
+        }
+    }
+
+    public void Flush()
+    {
+        if (_indexCount == 0 || _current == null) { _vertexCount = _indexCount = 0; return; }
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.Texture = _current;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        }
+        _vertexCount = _indexCount = 0;
+    }
+
+    internal static XnaColor Premultiplied(EngineColor c, BlendMode blend)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Byte(c.R * a), Byte(c.G * a), Byte(c.B * a), blend == BlendMode.Additive ? 0 : Byte(a));
+    }
+
+    internal static XnaColor ToXna(EngineColor c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static int Byte(float channel) => Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        White.Dispose();
+    }
+}
