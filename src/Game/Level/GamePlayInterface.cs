@@ -1,0 +1,241 @@
+using System.Numerics;
+using Kagemori.Engine.Animation;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
+using Kagemori.Engine.UI;
+
+namespace Kagemori.Game.Level;
+
+/// <summary>
+/// Builds the on-screen interface of the gameplay scene on one canvas and the registry that points
+/// at every part of it. Draw order, back to front: counters, gauges, movement controls, skill
+/// buttons, fade panel, boards, loading panel (the level-complete board shows over the closing fade).
+/// Boards are built hidden; the level manager hides them again before the first frame.
+/// </summary>
+public static class GamePlayInterface
+{
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
+    private static readonly Color GaugeShade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>Adds the interface and its registry to <paramref name="scene"/> and returns the registry.</summary>
+    public static GamePlayController Build(Scene scene, List<Lavels> lavels)
+    {
+        var root = new SceneObject("GamePlayCanvas");
+        root.AddComponent<Canvas>();
+
+        var registryObject = new SceneObject("GamePlayController");
+        var g = registryObject.AddComponent<GamePlayController>();
+        g.lavels = lavels;
+
+        BuildCounters(root, g);
+        BuildGauges(root, g);
+        BuildMovementControls(root, g);
+        BuildSkillButtons(root, g);
+        BuildFadePanel(root, g);
+        BuildBoards(root, g);
+
+        scene.BeginBuild();
+        scene.Add(registryObject);
+        scene.Add(root);
+        scene.EndBuild();
+        return g;
+    }
+
+    private static void BuildCounters(SceneObject root, GamePlayController g)
+    {
+        var hud = Group(root, "Counters");
+        g.Life_bar = Counter(hud, "Life", HudArt.Heart, 24f);
+        g.CoinText = Counter(hud, "Coin", HudArt.Coin, 200f);
+        g.DMText = Counter(hud, "DM", HudArt.Diamond, 400f);
+        g.ScrollText = Counter(hud, "Scroll", HudArt.Scroll, 576f);
+
+        var pause = Image(root, "Pause", 1196f, 20f, 64f, 64f, HudArt.Button);
+        Image(pause.GameObject, "Symbol", 0f, 0f, 64f, 64f, HudArt.Pause).RaycastTarget = false;
+        g.backTrigger = pause.GameObject.AddComponent<UIButton>();
+        g.back = pause.Transform;
+    }
+
+    /// <summary>An icon and its number, left to right from <paramref name="x"/>.</summary>
+    private static UIText Counter(SceneObject parent, string name, Sprite icon, float x)
+    {
+        Image(parent, name + "Icon", x, 20f, 44f, 44f, icon).RaycastTarget = false;
+        var text = Text(parent, name + "Text", x + 52f, 20f, 124f, 44f, "", 30f);
+        text.Alignment = UITextAlignment.MiddleLeft;
+        return text;
+    }
+
+    private static void BuildGauges(SceneObject root, GamePlayController g)
+    {
+        var trans2 = Image(root, "Trans2CoolDown", 540f, 650f, 200f, 22f, null);
+        trans2.Color = HudArt.Jade;
+        trans2.FillAmount = 0f;
+        trans2.RaycastTarget = false;
+        g.Trans2CoolDown = trans2;
+
+        g.fiGSlideBorder = Image(root, "CheckGaugeBorder", 540f, 250f, 200f, 20f, null);
+        g.fiGSlideBorder.Color = Dim;
+        g.fiGSlideBorder.RaycastTarget = false;
+        // The two halves fill outward from the middle, showing the same progress.
+        g.fiGSlide1 = CheckSlide(root, "CheckGaugeLeft", 544f, FillOrigin.Right);
+        g.fiGSlide2 = CheckSlide(root, "CheckGaugeRight", 640f, FillOrigin.Left);
+    }
+
+    private static UIImage CheckSlide(SceneObject root, string name, float x, FillOrigin origin)
+    {
+        var slide = Image(root, name, x, 254f, 96f, 12f, null);
+        slide.Color = HudArt.Gold;
+        slide.FillOrigin = origin;
+        slide.FillAmount = 0f;
+        slide.RaycastTarget = false;
+        return slide;
+    }
+
+    private static void BuildMovementControls(SceneObject root, GamePlayController g)
+    {
+        var play = Group(root, "PlayCanvas");
+        g.PlayCanvas = play;
+        g.leftTrigger = TouchButton(play, "Left", 40f, 560f, 120f, HudArt.ArrowLeft).Trigger;
+        g.rightTrigger = TouchButton(play, "Right", 190f, 560f, 120f, HudArt.ArrowRight).Trigger;
+        var up = TouchButton(play, "Jump", 1120f, 540f, 130f, HudArt.ArrowUp);
+        g.upTrigger = up.Trigger;
+        g.Up = up.Face.Transform;
+    }
+
+    private static void BuildSkillButtons(SceneObject root, GamePlayController g)
+    {
+        var skills = Group(root, "PlaySkillsCanvas");
+        g.PlaySkillsCanvas = skills;
+
+        var fi = TouchButton(skills, "Fi", 990f, 600f, 100f, null);
+        g.fiTrigger = fi.Trigger;
+        g.Fi = fi.Face.Transform;
+        g.FiCoolDown = Shade(fi.Face, "FiCoolDown");
+
+        var dash = TouchButton(skills, "Dash", 1000f, 470f, 100f, null);
+        g.dashTrigger = dash.Trigger;
+        g.Dash = dash.Face.Transform;
+        g.DashCoolDown = Shade(dash.Face, "DashCoolDown");
+
+        // Bound to the player controller's transformation by whoever builds the ninja.
+        var trans = Image(skills, "Trans", 1150f, 400f, 100f, 100f, HudArt.Button);
+        Text(trans.GameObject, "Label", 0f, 0f, 100f, 100f, "TRANS", 22f);
+        trans.GameObject.AddComponent<UIButton>();
+        g.TransCoolDown = Shade(trans, "TransCoolDown");
+
+        var check = TouchButton(skills, "Check", 850f, 600f, 100f, null);
+        g.checkTrigger = check.Trigger;
+        g.checkButton = check.Face.GameObject;
+        g.Check = check.Face.Transform;
+        g.CheckCoolDown = Shade(check.Face, "CheckCoolDown");
+        g.CheckCoolDown.FillAmount = 1f;
+    }
+
+    /// <summary>A dark cover over a button, emptied from the top as its cooldown runs out.</summary>
+    private static UIImage Shade(UIImage button, string name)
+    {
+        var shade = Image(button.GameObject, name, 0f, 0f, button.Element.SizeDelta.X, button.Element.SizeDelta.Y, HudArt.Button);
+        shade.Color = GaugeShade;
+        shade.FillMethod = FillMethod.Vertical;
+        shade.FillOrigin = FillOrigin.Bottom;
+        shade.FillAmount = 0f;
+        shade.RaycastTarget = false;
+        return shade;
+    }
+
+    private static void BuildFadePanel(SceneObject root, GamePlayController g)
+    {
+        var black = Panel(root, "BlackScene", Color.Black);
+        black.GameObject.AddComponent<Animator>().Controller = FadePanel.Controller;
+        black.GameObject.AddComponent<BlackScreen>();
+        black.GameObject.AddComponent<FadeCurtain>();
+        black.GameObject.SetActive(false);
+        g.BlackScene = black.GameObject;
+    }
+
+    private static void BuildBoards(SceneObject root, GamePlayController g)
+    {
+        g.PauseCanvas = Board(root, "PauseCanvas", "PAUSED");
+
+        g.SettingCanvas = Board(root, "SettingCanvas", "SETTINGS");
+        Text(g.SettingCanvas, "VolumeLabel", 440f, 300f, 400f, 40f, "Volume", 28f);
+        var sliderBack = Image(g.SettingCanvas, "AudioSlider", 440f, 350f, 400f, 24f, null);
+        sliderBack.Color = new Color(1f, 1f, 1f, 0.25f);
+        var fill = Image(sliderBack.GameObject, "Fill", 0f, 0f, 400f, 24f, null);
+        fill.Color = HudArt.Gold;
+        fill.RaycastTarget = false;
+        g.AudioSlider = sliderBack.GameObject.AddComponent<UISlider>();
+        g.AudioSlider.FillRect = fill.Element;
+        var music = Image(g.SettingCanvas, "Music", 560f, 420f, 160f, 56f, null);
+        music.Color = new Color(1f, 1f, 1f, 0.2f);
+        music.GameObject.AddComponent<UIButton>();
+        g.MusicText = Text(music.GameObject, "MusicText", 0f, 0f, 160f, 56f, "On", 28f);
+
+        g.HoiSinhCanvas = Board(root, "HoiSinhCanvas", "REVIVE?");
+        g.mangchet = Text(g.HoiSinhCanvas, "mangchet", 340f, 320f, 600f, 40f, "", 28f);
+        g.NoMoneyCanvas = Board(root, "NoMoneyCanvas", "NOT ENOUGH COINS");
+        g.NoVideosCanvas = Board(root, "NoVideosCanvas", "NO VIDEO AVAILABLE");
+        g.GameOverCamvas = Board(root, "GameOverCamvas", "GAME OVER");
+        g.FinishCavas = Board(root, "FinishCavas", "LEVEL COMPLETE");
+        g.LoadingPanel = Board(root, "LoadingPanel", "LOADING...");
+        g.LoadingPanel.GetComponent<UIPanel>()!.Color = Color.Black;
+    }
+
+    /// <summary>A full-screen board: a dim panel that stops the pointer, with a title.</summary>
+    private static SceneObject Board(SceneObject root, string name, string title)
+    {
+        var panel = Panel(root, name, Dim);
+        Text(panel.GameObject, "Title", 240f, 180f, 800f, 80f, title, 56f).Bold = true;
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private readonly record struct Touch(UIImage Face, UIPointerTrigger Trigger);
+
+    /// <summary>A round touch control whose trigger fires entry 0 on press and entry 1 on release.</summary>
+    private static Touch TouchButton(SceneObject parent, string name, float x, float y, float size, Sprite? symbol)
+    {
+        var face = Image(parent, name, x, y, size, size, HudArt.Button);
+        if (symbol != null)
+            Image(face.GameObject, "Symbol", 0f, 0f, size, size, symbol).RaycastTarget = false;
+        else
+            Text(face.GameObject, "Label", 0f, 0f, size, size, name.ToUpperInvariant(), 22f);
+        var trigger = face.GameObject.AddComponent<UIPointerTrigger>().With(UIPointerEventType.PointerDown, UIPointerEventType.PointerUp);
+        return new Touch(face, trigger);
+    }
+
+    private static SceneObject Group(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UIElement>().Stretch();
+        return obj;
+    }
+
+    private static UIPanel Panel(SceneObject parent, string name, Color color)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UIElement>().Stretch();
+        var panel = obj.AddComponent<UIPanel>();
+        panel.Color = color;
+        return panel;
+    }
+
+    private static UIImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite? sprite)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
+        var image = obj.AddComponent<UIImage>();
+        image.Sprite = sprite;
+        return image;
+    }
+
+    private static UIText Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
+        var label = obj.AddComponent<UIText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Outline = true;
+        return label;
+    }
+}

@@ -1,0 +1,82 @@
+using Kagemori.Engine.Audio;
+using Kagemori.Engine.Content;
+using Kagemori.Engine.Storage;
+using Kagemori.Game.World;
+
+namespace Kagemori.Game.Level;
+
+// Level sound: the clip sets, the volume and theme at the level start, and the jump voice.
+public sealed partial class MainEventsLog
+{
+    /// <summary>Seconds without a further jump voice after one starts.</summary>
+    private const float JumpVoicePause = 2.5f;
+
+    /// <summary>Percent chance that a jump speaks.</summary>
+    private const int JumpVoiceChance = 60;
+
+    /// <summary>Fills every clip set from the resource loader; without a loader every channel stays silent.</summary>
+    public void MusicLoad()
+    {
+        var loader = Runtime.GetService<ResourceLoader>();
+        if (loader == null)
+            return;
+        Fill(loader, themeMusicClip, LevelSoundPaths.ThemeMusic);
+        Fill(loader, AudioClip_Death, LevelSoundPaths.Death);
+        Fill(loader, AudioClip_DeathDoc, LevelSoundPaths.DeathDoc);
+        Fill(loader, AudioClip_DeathChay, LevelSoundPaths.DeathChay);
+        Fill(loader, AudioClip_DeathKillZone, LevelSoundPaths.DeathKillZone);
+        Fill(loader, AudioClip_Jump, LevelSoundPaths.Jump);
+        Fill(loader, AudioClip_DashOk, LevelSoundPaths.DashOk);
+        Fill(loader, AudioClip_FootStep, LevelSoundPaths.FootStep);
+        Fill(loader, AudioClip_EnemiesGback_clip, LevelSoundPaths.EnemiesGback);
+        Fill(loader, AudioClip_CheckpointVoice, LevelSoundPaths.CheckpointVoice);
+        Fill(loader, AudioClip_EnemyXienkk, LevelSoundPaths.EnemyXienkk);
+        Fill(loader, AudioClip_EnemyXienkg, LevelSoundPaths.EnemyXienkg);
+        Fill(loader, AudioClip_EnemyChem, LevelSoundPaths.EnemyChem);
+        Fill(loader, AudioClip_EnemyChemK, LevelSoundPaths.EnemyChemK);
+        Fill(loader, AudioClip_EnemyDeath, LevelSoundPaths.EnemyDeath);
+        Fill(loader, AudioClip_DinhBayGau, LevelSoundPaths.DinhBayGau);
+        Fill(loader, AudioClip_DinhBayLong, LevelSoundPaths.DinhBayLong);
+        Fill(loader, AudioClip_Set, LevelSoundPaths.Set);
+        AudioClip_3mang = loader.Load<AudioClip>(LevelSoundPaths.ThreeLives);
+        AudioClip_gameOver = loader.Load<AudioClip>(LevelSoundPaths.GameOver);
+        tingting = loader.Load<AudioClip>(LevelSoundPaths.Ting);
+    }
+
+    private static void Fill(ResourceLoader loader, AudioClip?[] slots, string[] paths)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            slots[i] = loader.Load<AudioClip>(paths[i]);
+    }
+
+    /// <summary>Master volume from the store, this level's theme track, and the music switch.</summary>
+    private void PrepareSound(IKeyValueStore store)
+    {
+        store.SeedFloat(PrefKeys.AudioValue, 1f);
+        var mixer = Runtime.AudioMixer();
+        mixer.MasterVolume = store.GetFloat(PrefKeys.AudioValue);
+        AudioSlider.Value = mixer.MasterVolume;
+
+        AudioSource_themeMusic.Clip = themeMusicClip[MusicRotation.NextTrack(store)];
+
+        store.SeedInt(PrefKeys.MusicOn, 1);
+        musicOn = store.GetInt(PrefKeys.MusicOn) == 1;
+        MusicText.Text = musicOn ? "On" : "Off";
+        if (musicOn)
+            AudioSource_themeMusic.Play();
+        else
+            AudioSource_themeMusic.Stop();
+    }
+
+    /// <summary>Every jump: by chance, and not within 2.5 s of the last, a jump voice that repeats neither of the last two.</summary>
+    public void playerJump()
+    {
+        float now = Clock.Time;
+        if (now <= timeToTalk || Random.Range(0, 100) >= JumpVoiceChance)
+            return;
+        int voice = VoiceHistory.Pick(Random, AudioClip_Jump.Length, ref ra1, ref ra2);
+        AudioSource_Jump_ManSound.Clip = AudioClip_Jump[voice];
+        AudioSource_Jump_ManSound.Play();
+        timeToTalk = now + JumpVoicePause;
+    }
+}

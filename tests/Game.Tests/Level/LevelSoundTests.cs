@@ -1,0 +1,80 @@
+using Kagemori.Engine.Audio;
+using Kagemori.Engine.Content;
+using Kagemori.Engine.Core;
+using Kagemori.Game.Level;
+
+namespace Kagemori.Game.Tests.Level;
+
+/// <summary>The level manager's clip sets, filled at its creation, and the theme chosen at the level start.</summary>
+[Collection(GamePlayStatics.Name)]
+public sealed class LevelSoundTests
+{
+    /// <summary>Every "Sounds/" path makes a tiny clip named by its path, so no sound is synthesized.</summary>
+    private static void InstallTinyClips(GameRuntime runtime)
+    {
+        var loader = new ResourceLoader(runtime.Log).Install(runtime);
+        loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[8], 1, 8000));
+    }
+
+    [Fact]
+    public void Creation_fills_every_clip_set_slot_by_slot_and_a_repeated_path_is_one_clip()
+    {
+        var m = new LevelFixture("Truc9", services: InstallTinyClips).Manager;
+
+        Assert.Equal(["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4"], m.themeMusicClip.Select(c => c!.Name));
+        Assert.Equal(["Sounds/gravel", "Sounds/gravel1", "Sounds/gravel2", "Sounds/gravel3", "Sounds/gravel4", "Sounds/gravel5"], m.AudioClip_FootStep.Select(c => c!.Name));
+        Assert.Same(m.AudioClip_DashOk[0], m.AudioClip_DashOk[3]);
+        Assert.Same(m.AudioClip_DinhBayLong[0], m.AudioClip_DinhBayLong[4]);
+        Assert.Equal("Sounds/3 life", m.AudioClip_3mang!.Name);
+        Assert.Equal("Sounds/dm1", m.tingting!.Name);
+        Assert.Equal(10, m.AudioClip_EnemiesGback_clip.Count(c => c != null));
+    }
+
+    [Fact]
+    public void Each_level_start_plays_the_next_theme_track_with_the_music_on()
+    {
+        // A stored track of 4 or more plays track 0.
+        var level = new LevelFixture("Rung1", store => store.SetInt("Theme", 7), services: InstallTinyClips);
+        var tracks = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            if (i > 0)
+                level.Play("Rung1");
+            tracks.Add(level.Manager.AudioSource_themeMusic.Clip!.Name);
+            Assert.True(level.Manager.musicOn);
+            Assert.Equal("On", level.Registry.MusicText.Text);
+        }
+
+        Assert.Equal(["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4", "Sounds/0"], tracks);
+        Assert.Equal(1, level.Store.GetInt("Theme"));
+    }
+
+    [Fact]
+    public void A_background_load_of_the_gameplay_scene_makes_the_level_s_clips_off_the_main_thread()
+    {
+        var madeOn = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        var level = new LevelFixture("Truc9");
+        new ResourceLoader(level.Run.Runtime.Log).Install(level.Run.Runtime).RegisterPrefixGenerator("Sounds/", path =>
+        {
+            madeOn[path] = Environment.CurrentManagedThreadId;
+            return new AudioClip(path, new float[8], 1, 8000);
+        });
+        level.Run.Load(LevelFixture.MenuScene, _ => { });
+
+        var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+        // Frames run far faster than the workers here; give them real time between frames.
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(load.IsDone);
+        level.Run.Step(2);
+
+        Assert.Equal("GamePlay", level.Run.Scene.Name);
+        Assert.All(level.Manager.AudioClip_Jump, clip => Assert.NotNull(clip));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn["Sounds/nhay1"]);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn["Sounds/click"]);
+    }
+}
