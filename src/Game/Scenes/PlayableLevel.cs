@@ -1,0 +1,67 @@
+using System.Numerics;
+using Kagemori.Engine.Content;
+using Kagemori.Engine.Content.Maps;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
+using Kagemori.Game.Art;
+using Kagemori.Game.Level;
+using Kagemori.Game.Player;
+using Kagemori.Game.World;
+
+namespace Kagemori.Game.Scenes;
+
+/// <summary>
+/// Turns a level map into a level's content template: the camera, the level manager with its
+/// channels, the shuriken pool, the effects object, and the map's surfaces and entities, with the
+/// ninja wired to them. The gameplay scene's registry makes a copy of it when the level starts.
+/// </summary>
+public static class PlayableLevel
+{
+    /// <summary>Height of the camera's view centre: the level band is 12 units tall from y = 0.</summary>
+    public const float CameraHeight = 6f;
+
+    /// <summary>The map that plays as the first level until the levels' own maps exist.</summary>
+    public const string TestMap = "maps/test-level.tmj";
+
+    public static SceneObject Content(LoadedMap map, LevelEntry level, ResourceLoader? loader)
+    {
+        var root = new SceneObject(level.Key);
+
+        var cam = new SceneObject("Main Camera", root) { Tag = Tags.Cam };
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = 6f;
+        camera.BackgroundColor = new Color(0.12f, 0.14f, 0.16f);
+        var follower = cam.AddComponent<CameraFollowTarget>();
+
+        var manager = PlaceholderLevel.AddManager(root, level, loader);
+        var pool = new SceneObject("FiTieuPool", root) { Tag = Tags.Pool };
+        pool.AddComponent<FiTieuPool>();
+        var effects = new SceneObject("Effects", root) { Tag = Tags.Effect };
+        var effectController = effects.AddComponent<EffectController>();
+
+        TerrainArt.Decorate(map.Root);
+        map.Root.Transform.SetParent(root.Transform, keepWorld: false);
+        var ninja = map.Root.GetComponentInChildren<NinjaMovementScript>(includeInactive: true);
+        if (ninja != null)
+        {
+            ninja.MainEventsLog_script = manager;
+            ninja.effectController = effectController;
+            manager.NinjaMovScript = ninja;
+            manager.cameraScript = follower;
+            follower.target = ninja.camTarget ?? ninja.Transform;
+            cam.Transform.LocalPosition = new Vector3(ninja.Transform.Position.X + 2f, CameraHeight, -10f);
+        }
+        return root;
+    }
+
+    /// <summary>Loads a map by its path under the content folder.</summary>
+    public static LoadedMap Load(string contentPath, string? contentRoot = null)
+        => new TiledMapLoader(LevelTemplates.Create()).LoadFile(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, contentPath));
+
+    /// <summary>
+    /// Level contents for the gameplay scene: the first level plays the test map, the others
+    /// are placeholders until their maps are made.
+    /// </summary>
+    public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
+        => level.Key == "Truc1" ? Content(Load(TestMap, loader?.ContentRoot), level, loader) : PlaceholderLevel.Build(level, loader);
+}
