@@ -3,6 +3,6 @@ using Kagemori.Engine.Core;
 namespace Kagemori.Game.Level;
 
 /// <summary>The effects object (tag "Effect"); its pooled effects arrive with the effects work.</summary>
-public sealed class EffectController : Component
+public sealed partial class EffectController : Component
 {
 }

@@ -10,7 +10,7 @@ namespace Kagemori.Game.Level;
 /// chosen in the main menu; before its first frame it creates that level's content, whose level
 /// manager then copies the interface references from here.
 /// </summary>
-public sealed class GamePlayController : Component
+public sealed partial class GamePlayController : Component
 {
     /// <summary>The live registry; others only read it.</summary>
     public static GamePlayController? instance;

@@ -8,7 +8,7 @@ namespace Kagemori.Game.Level;
 /// ring of floating texts is not built yet, so these calls show nothing; the level manager already
 /// makes them at the right moments with the right amounts.
 /// </summary>
-public sealed class HUDText : Component
+public sealed partial class HUDText : Component
 {
     public Color coinColor = Color.Yellow;
     public Color dmColor = new(0.4f, 0.9f, 1f);

@@ -7,7 +7,7 @@ namespace Kagemori.Game.Menus;
 /// level selection, kept in the static <see cref="instance"/> which outlives the main menu scene.
 /// The rest of the main menu (balances, consent, guide, music, rating countdown) is not here yet.
 /// </summary>
-public sealed class Mainlv : Component
+public sealed partial class Mainlv : Component
 {
     /// <summary>The main menu of the last main menu scene; still read after that scene is gone.</summary>
     public static Mainlv? instance;

@@ -7,7 +7,7 @@ namespace Kagemori.Game.Player;
 /// The camera follower (tag "Cam"). Until the full follower arrives it glides toward its target
 /// horizontally and keeps its height.
 /// </summary>
-public sealed class CameraFollowTarget : Component, ICameraFollower
+public sealed partial class CameraFollowTarget : Component, ICameraFollower
 {
     public Transform? target;
     [SerializeField] private float _followSpeed = 5f;

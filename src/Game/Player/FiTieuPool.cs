@@ -3,6 +3,6 @@ using Kagemori.Engine.Core;
 namespace Kagemori.Game.Player;
 
 /// <summary>The shuriken pool (tag "Pool"); its shuriken arrive with the throw.</summary>
-public sealed class FiTieuPool : Component
+public sealed partial class FiTieuPool : Component
 {
 }
