@@ -51,6 +51,37 @@ public sealed partial class ResourceLoader
         return operation;
     }
 
+    /// <summary>
+    /// Loads the clip at <paramref name="path"/> without ever waiting for it to be made: when it is
+    /// cached or already made, <paramref name="clip"/> gets it (or null for a missing clip) and the
+    /// result is true. Otherwise its making is started on a worker (once; later calls find it
+    /// under way) and the result is false: ask again on a later frame. Main thread only.
+    /// </summary>
+    public bool TryLoadReady(string path, out AudioClip? clip)
+    {
+        FlushWorkerLog();
+        clip = null;
+        if (path == null) return true;
+        if (TryGetCached(typeof(AudioClip), path, out var cached))
+        {
+            clip = (AudioClip)cached;
+            return true;
+        }
+        if (!_pendingClips.TryGetValue(path, out var lazy))
+        {
+            Preload([path]);
+            // A refused path is not taken on: it loads (as null) at once.
+            if (!_pendingClips.TryGetValue(path, out lazy))
+            {
+                clip = Load<AudioClip>(path);
+                return true;
+            }
+        }
+        if (!lazy.IsValueCreated) return false;
+        clip = Load<AudioClip>(path);
+        return true;
+    }
+
     private AudioClip? MakeClipGuarded(string path, Func<string, object?>? generator)
     {
         try

@@ -12,5 +12,5 @@ public static class CounterText
     public static string Scrolls(int scrolls) => "x " + scrolls.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A coin or diamond balance: "1250".</summary>
-    public static string Balance(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    public static string Balance(int amount) => BalanceText.Of(amount);
 }

@@ -34,6 +34,10 @@ public static class GamePlayInterface
         BuildFadePanel(root, g);
         BuildBoards(root, g);
 
+        var visibility = root.AddComponent<TouchControlsVisibility>();
+        visibility.Movement = g.PlayCanvas.GetComponent<UIElement>();
+        visibility.Skills = g.PlaySkillsCanvas.GetComponent<UIElement>();
+
         scene.BeginBuild();
         scene.Add(registryObject);
         scene.Add(root);
@@ -154,30 +158,12 @@ public static class GamePlayInterface
 
     private static void BuildBoards(SceneObject root, GamePlayController g)
     {
-        g.PauseCanvas = Board(root, "PauseCanvas", "PAUSED");
+        g.PauseCanvas = OverlayBoards.BuildPause(root);
+        g.SettingCanvas = OverlayBoards.BuildSettings(root, out g.AudioSlider, out g.MusicText);
 
-        g.SettingCanvas = Board(root, "SettingCanvas", "SETTINGS");
-        Text(g.SettingCanvas, "VolumeLabel", 440f, 300f, 400f, 40f, "Volume", 28f);
-        var sliderBack = Image(g.SettingCanvas, "AudioSlider", 440f, 350f, 400f, 24f, null);
-        sliderBack.Color = new Color(1f, 1f, 1f, 0.25f);
-        var fill = Image(sliderBack.GameObject, "Fill", 0f, 0f, 400f, 24f, null);
-        fill.Color = HudArt.Gold;
-        fill.RaycastTarget = false;
-        g.AudioSlider = sliderBack.GameObject.AddComponent<UISlider>();
-        g.AudioSlider.FillRect = fill.Element;
-        var music = Image(g.SettingCanvas, "Music", 560f, 420f, 160f, 56f, null);
-        music.Color = new Color(1f, 1f, 1f, 0.2f);
-        music.GameObject.AddComponent<UIButton>();
-        g.MusicText = Text(music.GameObject, "MusicText", 0f, 0f, 160f, 56f, "On", 28f);
-
-        g.HoiSinhCanvas = Board(root, "HoiSinhCanvas", "REVIVE?");
-        g.mangchet = Text(g.HoiSinhCanvas, "mangchet", 340f, 320f, 600f, 40f, "", 28f);
-        g.NoMoneyCanvas = Board(root, "NoMoneyCanvas", "NOT ENOUGH COINS");
-        g.NoVideosCanvas = Board(root, "NoVideosCanvas", "NO VIDEO AVAILABLE");
-        g.GameOverCamvas = Board(root, "GameOverCamvas", "GAME OVER");
-        g.FinishCavas = Board(root, "FinishCavas", "LEVEL COMPLETE");
-        g.LoadingPanel = Board(root, "LoadingPanel", "LOADING...");
-        g.LoadingPanel.GetComponent<UIPanel>()!.Color = Color.Black;
+        RevivalBoards.Build(root, g);
+        g.FinishCavas = OverlayBoards.BuildLevelComplete(root);
+        g.LoadingPanel = OverlayBoards.BuildLoading(root);
     }
 
     /// <summary>A full-screen board: a dim panel that stops the pointer, with a title.</summary>

@@ -1,3 +1,4 @@
+using Kagemori.Engine.Audio.Synthesis;
 using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 
@@ -31,7 +32,10 @@ public static class GamePlayScene
         var loader = runtime.GetService<ResourceLoader>();
         if (loader == null)
             return [1f];
+        // Besides the level manager's sets, every named effect: the ninja's, the effects object's
+        // and the enemies' clips are loaded at their creation too.
         var paths = new List<string>(LevelSoundPaths.All) { PlaceholderLevel.ClickSound, PlaceholderLevel.TrapSnapSound };
+        paths.AddRange(SoundCatalog.EffectPaths);
         return loader.Preload(paths).Steps();
     }
 

@@ -23,4 +23,10 @@ public interface ILevelPlayer
 
     /// <summary>Where the ninja is reborn.</summary>
     Vector3 ActiveCheckpoint { get; set; }
+
+    /// <summary>Brings the ninja back at <see cref="ActiveCheckpoint"/>, at rest (after a revival).</summary>
+    void iReborn();
+
+    /// <summary>The level's effects object, as set on the controller.</summary>
+    EffectController? effectController { get; }
 }

@@ -5,9 +5,13 @@ using Kagemori.Game.World;
 
 namespace Kagemori.Game.Level;
 
-// Level sound: the clip sets, the volume and theme at the level start, and the jump voice.
+// Level sound: the clip sets, the volume and theme at the level start, the music switch, the
+// volume slider and the jump voice.
 public sealed partial class MainEventsLog
 {
+    /// <summary>Theme slots whose track was still being composed at creation; filled as they become ready.</summary>
+    private int _lateThemes;
+
     /// <summary>Seconds without a further jump voice after one starts.</summary>
     private const float JumpVoicePause = 2.5f;
 
@@ -20,7 +24,7 @@ public sealed partial class MainEventsLog
         var loader = Runtime.GetService<ResourceLoader>();
         if (loader == null)
             return;
-        Fill(loader, themeMusicClip, LevelSoundPaths.ThemeMusic);
+        FillThemes(loader);
         Fill(loader, AudioClip_Death, LevelSoundPaths.Death);
         Fill(loader, AudioClip_DeathDoc, LevelSoundPaths.DeathDoc);
         Fill(loader, AudioClip_DeathChay, LevelSoundPaths.DeathChay);
@@ -43,11 +47,54 @@ public sealed partial class MainEventsLog
         tingting = loader.Load<AudioClip>(LevelSoundPaths.Ting);
     }
 
+    /// <summary>
+    /// A level started without its background preload would wait seconds for the themes to be
+    /// composed; instead the tracks not yet made are composed on workers and taken up as they
+    /// become ready, the music starting then.
+    /// </summary>
+    private void FillThemes(ResourceLoader loader)
+    {
+        _lateThemes = 0;
+        for (int i = 0; i < themeMusicClip.Length; i++)
+        {
+            if (loader.TryLoadReady(LevelSoundPaths.ThemeMusic[i], out var clip))
+                themeMusicClip[i] = clip;
+            else
+                _lateThemes |= 1 << i;
+        }
+    }
+
+    /// <summary>Every frame while a theme is late: takes up the tracks made since; the chosen one starts if the music is on.</summary>
+    private void PollLateThemes()
+    {
+        if (_lateThemes == 0)
+            return;
+        var loader = Runtime.GetService<ResourceLoader>();
+        if (loader == null)
+            return;
+        for (int i = 0; i < themeMusicClip.Length; i++)
+        {
+            if ((_lateThemes & (1 << i)) == 0 || !loader.TryLoadReady(LevelSoundPaths.ThemeMusic[i], out var clip))
+                continue;
+            _lateThemes &= ~(1 << i);
+            themeMusicClip[i] = clip;
+            if (i == _themeIndex && clip != null)
+            {
+                AudioSource_themeMusic.Clip = clip;
+                if (musicOn)
+                    AudioSource_themeMusic.Play();
+            }
+        }
+    }
+
     private static void Fill(ResourceLoader loader, AudioClip?[] slots, string[] paths)
     {
         for (int i = 0; i < slots.Length; i++)
             slots[i] = loader.Load<AudioClip>(paths[i]);
     }
+
+    /// <summary>Slot of <see cref="themeMusicClip"/> this level plays.</summary>
+    private int _themeIndex;
 
     /// <summary>Master volume from the store, this level's theme track, and the music switch.</summary>
     private void PrepareSound(IKeyValueStore store)
@@ -57,7 +104,8 @@ public sealed partial class MainEventsLog
         mixer.MasterVolume = store.GetFloat(PrefKeys.AudioValue);
         AudioSlider.Value = mixer.MasterVolume;
 
-        AudioSource_themeMusic.Clip = themeMusicClip[MusicRotation.NextTrack(store)];
+        _themeIndex = MusicRotation.NextTrack(store);
+        AudioSource_themeMusic.Clip = themeMusicClip[_themeIndex];
 
         store.SeedInt(PrefKeys.MusicOn, 1);
         musicOn = store.GetInt(PrefKeys.MusicOn) == 1;
@@ -66,6 +114,31 @@ public sealed partial class MainEventsLog
             AudioSource_themeMusic.Play();
         else
             AudioSource_themeMusic.Stop();
+    }
+
+    /// <summary>The settings slider moved: sets the global volume (the store keeps it only when play resumes).</summary>
+    public void AudioChange(float value) => Runtime.AudioMixer().MasterVolume = value;
+
+    /// <summary>The music button: toggles the theme and stores the choice. Only turning it on clicks.</summary>
+    public void MusicOnOff()
+    {
+        var store = Store;
+        if (musicOn)
+        {
+            musicOn = false;
+            MusicText.Text = "Off";
+            AudioSource_themeMusic.Stop();
+            store.SetInt(PrefKeys.MusicOn, 0);
+        }
+        else
+        {
+            musicOn = true;
+            MusicText.Text = "On";
+            AudioSource_Click.Play();
+            AudioSource_themeMusic.Play();
+            store.SetInt(PrefKeys.MusicOn, 1);
+        }
+        store.Save();
     }
 
     /// <summary>Every jump: by chance, and not within 2.5 s of the last, a jump voice that repeats neither of the last two.</summary>

@@ -1,10 +1,15 @@
+using Kagemori.Engine.Services;
 using Kagemori.Game.World;
 
 namespace Kagemori.Game.Level;
 
-// Pausing and resuming from the pause button and the boards.
+// Pausing and resuming from the pause button and the boards. The window losing its focus pauses
+// too, so a player who switches away does not come back to a dead ninja.
 public sealed partial class MainEventsLog
 {
+    private IHostWindow? _window;
+    private Action? _onFocusLost;
+
     /// <summary>Freezes the game, takes the controls away and shows the pause board.</summary>
     public void Pause()
     {
@@ -34,5 +39,35 @@ public sealed partial class MainEventsLog
         var store = Store;
         store.SetFloat(PrefKeys.AudioValue, AudioSlider.Value);
         store.Save();
+    }
+
+    protected override void OnEnable()
+    {
+        _window = Runtime.GetService<IHostWindow>();
+        if (_window == null)
+            return;
+        _onFocusLost ??= OnWindowFocusLost;
+        _window.FocusLost += _onFocusLost;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_window != null && _onFocusLost != null)
+            _window.FocusLost -= _onFocusLost;
+        _window = null;
+    }
+
+    /// <summary>
+    /// Pauses unless the game already stands still or a board or the opening fade is up. The
+    /// finishing sequence can be paused: it waits on the scaled clock.
+    /// </summary>
+    public void OnWindowFocusLost()
+    {
+        if (PauseCanvas is null || Clock.TimeScale == 0f)
+            return;
+        if (PauseCanvas.ActiveSelf || SettingCanvas.ActiveSelf || FinishCavas.ActiveSelf || GameOverCamvas.ActiveSelf
+            || HoiSinhCanvas.ActiveSelf || LoadingPanel.ActiveSelf || (BlackScene.ActiveSelf && !IsFinishing))
+            return;
+        Pause();
     }
 }

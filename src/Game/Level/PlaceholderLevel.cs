@@ -69,8 +69,8 @@ public static class PlaceholderLevel
         manager.checkCoin = 300;
         manager.checkDm = 3;
 
-        manager.HUDOut = new SceneObject("HUDOut", obj).AddComponent<HUDText>();
-        manager.HUDCrit = new SceneObject("HUDCrit", obj).AddComponent<HUDText>();
+        manager.HUDOut = FloatingTextTemplate.AddRing(obj, "HUDOut");
+        manager.HUDCrit = FloatingTextTemplate.AddRing(obj, "HUDCrit", falls: false, fontSize: 0.8f);
 
         manager.AudioSource_themeMusic = Channel(obj, "ThemeMusic");
         manager.AudioSource_themeMusic.Loop = true;

@@ -210,6 +210,7 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
     partial void CheckTimer();
     partial void DashMove();
     partial void SkillTimers();
+    partial void ReadBoundInput();
 
     private void LoadDisguiseSprite()
     {
@@ -241,6 +242,8 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
         else if (input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
         if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
         else if (input.GetKeyUp(Key.D) || input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
+
+        ReadBoundInput();
 
         if (walljump_count >= 0f) walljump_count -= Clock.DeltaTime;
 

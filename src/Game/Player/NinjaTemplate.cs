@@ -77,9 +77,10 @@ public static class NinjaTemplate
 
         var camTarget = new SceneObject("CamTarget", ninja);
         camTarget.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
-        var fiPos = new SceneObject("FiPos", visualRoot);
+        // Under the mirrored sprite object, so the throw point and the dash marker sit on the side he faces.
+        var fiPos = new SceneObject("FiPos", sprite);
         fiPos.Transform.LocalPosition = new Vector3(0.5f, 0.2f, 0f);
-        var dashPos = new SceneObject("DashPos", visualRoot);
+        var dashPos = new SceneObject("DashPos", sprite);
         dashPos.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
         var transformer = new SceneObject("Transformer", ninja);
         var disguise = transformer.AddComponent<SpriteRenderer>();
@@ -95,7 +96,8 @@ public static class NinjaTemplate
         script.gravityScalef = GravityScale;
         script.FiCoolDown = 0.35f;
         script.timeForChecking = 1.5f;
-        script.forceUp = 300f;
+        // Above the 300 that holds him onto the ground, so transforming there still makes him hop.
+        script.forceUp = 500f;
         script.dashLayer = Layers.Mask(Layers.Ground);
         script.dashPos = dashPos.Transform;
         script.trainLine = trail.Transform;
@@ -117,6 +119,7 @@ public static class NinjaTemplate
         script.AudioSource_Wall.Loop = true;
         script.checkAudio = ninja.AddComponent<AudioSource>();
         script.NinjaPlatformRootTemplate = PlatformRootTemplate();
+        DashGhostTemplate.Attach(ninja, script);
         return ninja;
     }
 

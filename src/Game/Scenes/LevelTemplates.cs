@@ -12,6 +12,12 @@ public static class LevelTemplates
         var registry = new TemplateRegistry();
         registry.Register("Ninja", NinjaTemplate.Create);
         registry.Register("MovingPlatform", MovingPlatformTemplate.Create);
+        registry.Register("Checkpoint", LevelFlowTemplates.Checkpoint);
+        registry.Register("CheckPointBoss", LevelFlowTemplates.CheckPointBoss);
+        registry.Register("KillZone", LevelFlowTemplates.KillZone);
+        registry.Register("Finish", LevelFlowTemplates.Finish);
+        registry.Register("CongChao", LevelFlowTemplates.CongChao);
+        registry.Register("ConPortal", LevelFlowTemplates.ConPortal);
         return registry;
     }
 }

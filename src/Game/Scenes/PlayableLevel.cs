@@ -3,6 +3,7 @@ using Kagemori.Engine.Content;
 using Kagemori.Engine.Content.Maps;
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Graphics;
+using Kagemori.Engine.Physics;
 using Kagemori.Game.Art;
 using Kagemori.Game.Level;
 using Kagemori.Game.Player;
@@ -31,13 +32,12 @@ public static class PlayableLevel
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = 6f;
         camera.BackgroundColor = new Color(0.12f, 0.14f, 0.16f);
+        cam.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic; // drawn interpolated, like the ninja
         var follower = cam.AddComponent<CameraFollowTarget>();
 
         var manager = PlaceholderLevel.AddManager(root, level, loader);
-        var pool = new SceneObject("FiTieuPool", root) { Tag = Tags.Pool };
-        pool.AddComponent<FiTieuPool>();
-        var effects = new SceneObject("Effects", root) { Tag = Tags.Effect };
-        var effectController = effects.AddComponent<EffectController>();
+        FiTieuPoolTemplate.Create(root);
+        var effectController = EffectsTemplate.Build(root, loader);
 
         TerrainArt.Decorate(map.Root);
         map.Root.Transform.SetParent(root.Transform, keepWorld: false);
@@ -46,11 +46,17 @@ public static class PlayableLevel
         {
             ninja.MainEventsLog_script = manager;
             ninja.effectController = effectController;
+            NinjaCorpseTemplate.Attach(root, ninja);
             manager.NinjaMovScript = ninja;
             manager.cameraScript = follower;
-            follower.target = ninja.camTarget ?? ninja.Transform;
+            var followed = ninja.camTarget?.GameObject ?? ninja.GameObject;
+            followed.AddComponent<CameraTarget>();
+            follower.FollowTargetOBJ = followed;
             cam.Transform.LocalPosition = new Vector3(ninja.Transform.Position.X + 2f, CameraHeight, -10f);
         }
+        else cam.Transform.LocalPosition = new Vector3(0f, CameraHeight, -10f);
+        float startX = cam.Transform.LocalPosition.X;
+        follower.BackgroundROOTS = ParallaxArt.Build(root, cam, level.Area, MathF.Min(0f, startX), MathF.Max(map.Size.X, startX));
         return root;
     }
 

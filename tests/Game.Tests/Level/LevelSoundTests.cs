@@ -16,10 +16,25 @@ public sealed class LevelSoundTests
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[8], 1, 8000));
     }
 
+    /// <summary>Runs frames, giving the workers real time between them, until <paramref name="done"/>.</summary>
+    private static void WaitFor(LevelFixture level, Func<bool> done)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(done());
+    }
+
     [Fact]
     public void Creation_fills_every_clip_set_slot_by_slot_and_a_repeated_path_is_one_clip()
     {
-        var m = new LevelFixture("Truc9", services: InstallTinyClips).Manager;
+        var level = new LevelFixture("Truc9", services: InstallTinyClips);
+        // A level started directly takes up its themes once workers have made them.
+        WaitFor(level, () => Array.IndexOf(level.Manager.themeMusicClip, null) < 0);
+        var m = level.Manager;
 
         Assert.Equal(["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4"], m.themeMusicClip.Select(c => c!.Name));
         Assert.Equal(["Sounds/gravel", "Sounds/gravel1", "Sounds/gravel2", "Sounds/gravel3", "Sounds/gravel4", "Sounds/gravel5"], m.AudioClip_FootStep.Select(c => c!.Name));
@@ -40,6 +55,8 @@ public sealed class LevelSoundTests
         {
             if (i > 0)
                 level.Play("Rung1");
+            // A level started directly takes its theme up once a worker has made it.
+            WaitFor(level, () => level.Manager.AudioSource_themeMusic.Clip != null);
             tracks.Add(level.Manager.AudioSource_themeMusic.Clip!.Name);
             Assert.True(level.Manager.musicOn);
             Assert.Equal("On", level.Registry.MusicText.Text);

@@ -17,6 +17,12 @@ public sealed class TestNinja : Component, ILevelPlayer
     public bool Btn_Right_bool { get; set; }
     public Vector3 ActiveCheckpoint { get; set; }
 
+    /// <summary>Rebirths asked for by the level manager.</summary>
+    public int Reborns;
+
+    public void iReborn() => Reborns++;
+    public EffectController? effectController { get; set; }
+
     protected override void Start()
     {
         manager!.FadeIn();

@@ -48,8 +48,10 @@ public static class ThemeComposer
 
         float[] send = new float[n];
         for (int i = 0; i < n; i++) send[i] = 0.5f * (left[i] + right[i]);
-        float[] wetLeft = new SchroederReverb(style.RoomSize, style.Damping).ProcessLoop(send);
-        float[] wetRight = new SchroederReverb(style.RoomSize, style.Damping, spread: 23).ProcessLoop(send);
+        float[] wetLeft = null!, wetRight = null!;
+        Parallel.Invoke(
+            () => wetLeft = LoopReverb(send, new SchroederReverb(style.RoomSize, style.Damping)),
+            () => wetRight = LoopReverb(send, new SchroederReverb(style.RoomSize, style.Damping, spread: 23)));
         for (int i = 0; i < n; i++)
         {
             left[i] += wetLeft[i] * style.Wet * 4f;
@@ -75,10 +77,32 @@ public static class ThemeComposer
         return new SynthClip(interleaved, Channels);
     }
 
+    /// <summary>
+    /// Seconds of the loop's end fed through the reverb before its output is kept. For the room
+    /// sizes the themes use (at most 0.9) the tail has fallen by more than 100 dB after them, so
+    /// the reverb at the loop's start carries the end's tail as if the whole loop had been fed,
+    /// at half the work.
+    /// </summary>
+    private const double ReverbSettleSeconds = 8.0;
+
+    /// <summary>Seconds of the loop's end that settle the one-pole filters (they forget within milliseconds).</summary>
+    private const double FilterSettleSeconds = 0.5;
+
+    /// <summary>The wet signal of the loop in its steady state: the reverb is first settled on the loop's end.</summary>
+    private static float[] LoopReverb(float[] send, SchroederReverb reverb)
+    {
+        for (int i = SettleStart(send.Length, ReverbSettleSeconds); i < send.Length; i++) reverb.Process(send[i]);
+        float[] wet = new float[send.Length];
+        for (int i = 0; i < send.Length; i++) wet[i] = reverb.Process(send[i]);
+        return wet;
+    }
+
     /// <summary>A filter in its looped steady state: a first pass settles it on the loop's end.</summary>
     private static void LoopFilter<TFilter>(float[] samples, TFilter filter) where TFilter : struct, ISampleFilter
     {
-        foreach (float s in samples) filter.Process(s);
+        for (int i = SettleStart(samples.Length, FilterSettleSeconds); i < samples.Length; i++) filter.Process(samples[i]);
         for (int i = 0; i < samples.Length; i++) samples[i] = filter.Process(samples[i]);
     }
+
+    private static int SettleStart(int length, double seconds) => Math.Max(0, length - SynthFormat.SamplesFor(seconds));
 }
