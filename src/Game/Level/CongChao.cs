@@ -12,7 +12,10 @@ namespace Kagemori.Game.Level;
 public sealed class CongChao : Component
 {
     /// <summary>How the level ends through the gate; the values are the level manager's finish kinds.</summary>
+    /// <remarks>Level maps name the kind by these exact words, hence the lower-case type name.</remarks>
+#pragma warning disable CS8981
     public enum kieucong
+#pragma warning restore CS8981
     {
         baibth = 0,
         bai1 = 1,
