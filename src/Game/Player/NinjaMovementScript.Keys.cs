@@ -10,6 +10,12 @@ public sealed partial class NinjaMovementScript
     {
         var input = Input;
         var bindings = input.Bindings;
+        if (Clock.TimeScale <= 0f)
+        {
+            // a stopped game only listens for the way back into play
+            if (bindings.WentDown(InputActions.Pause)) TogglePause();
+            return;
+        }
 
         if (PadWentDown(input, bindings, InputActions.Left)) Button_Left_press();
         else if (PadWentUp(input, bindings, InputActions.Left)) Button_Left_release();

@@ -233,15 +233,19 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
 
     protected override void Update()
     {
-        var input = Input;
-        bool jumpDown = input.GetKeyDown(Key.Space);
-        foreach (var k in ExtraJumpKeys) jumpDown |= input.GetKeyDown(k);
-        if (jumpDown) Button_Jump_press();
+        // While play is stopped the same keys work the boards, so they must not reach the ninja.
+        if (Clock.TimeScale > 0f)
+        {
+            var input = Input;
+            bool jumpDown = input.GetKeyDown(Key.Space);
+            foreach (var k in ExtraJumpKeys) jumpDown |= input.GetKeyDown(k);
+            if (jumpDown) Button_Jump_press();
 
-        if (input.GetKeyDown(Key.A) || input.GetKeyDown(Key.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
-        else if (input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
-        if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
-        else if (input.GetKeyUp(Key.D) || input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
+            if (input.GetKeyDown(Key.A) || input.GetKeyDown(Key.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
+            else if (input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
+            if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
+            else if (input.GetKeyUp(Key.D) || input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
+        }
 
         ReadBoundInput();
 
