@@ -4,6 +4,8 @@ using Kagemori.Engine.Core;
 using Kagemori.Engine.Graphics;
 using Kagemori.Engine.UI;
 
+using static Kagemori.Game.Level.UiParts;
+
 namespace Kagemori.Game.Level;
 
 /// <summary>
@@ -166,14 +168,6 @@ public static class GamePlayInterface
         g.LoadingPanel = OverlayBoards.BuildLoading(root);
     }
 
-    /// <summary>A full-screen board: a dim panel that stops the pointer, with a title.</summary>
-    private static SceneObject Board(SceneObject root, string name, string title)
-    {
-        var panel = Panel(root, name, Dim);
-        Text(panel.GameObject, "Title", 240f, 180f, 800f, 80f, title, 56f).Bold = true;
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
-    }
 
     private readonly record struct Touch(UIImage Face, UIPointerTrigger Trigger);
 
@@ -196,32 +190,6 @@ public static class GamePlayInterface
         return obj;
     }
 
-    private static UIPanel Panel(SceneObject parent, string name, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().Stretch();
-        var panel = obj.AddComponent<UIPanel>();
-        panel.Color = color;
-        return panel;
-    }
 
-    private static UIImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite? sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var image = obj.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        return image;
-    }
 
-    private static UIText Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var label = obj.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Outline = true;
-        return label;
-    }
 }

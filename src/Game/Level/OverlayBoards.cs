@@ -5,6 +5,8 @@ using Kagemori.Engine.Graphics;
 using Kagemori.Engine.UI;
 using Kagemori.Game.Menus;
 
+using static Kagemori.Game.Level.UiParts;
+
 namespace Kagemori.Game.Level;
 
 /// <summary>
@@ -110,7 +112,7 @@ public static class OverlayBoards
     /// <summary>A black panel with a progress bar; it loads the scene written under "Scene" when shown.</summary>
     public static SceneObject BuildLoading(SceneObject root)
     {
-        var board = Panel(root, "LoadingPanel", Color.Black);
+        var board = Panel(root, "LoadingPanel", Color.Black).GameObject;
         var title = Text(board, "Title", 240f, 290f, 800f, 60f, "LOADING...", 44f);
         title.Bold = true;
         var track = Image(board, "Track", 440f, 380f, 400f, 28f, OverlayBoardArt.Bar);
@@ -128,7 +130,7 @@ public static class OverlayBoards
     /// <summary>A dim full-screen board with its card and title; returns the card.</summary>
     private static UIImage Card(SceneObject root, string name, string title, out SceneObject board)
     {
-        board = Panel(root, name, Dim);
+        board = Panel(root, name, Dim).GameObject;
         var card = Image(board, "Card", CardX, CardY, OverlayBoardArt.CardWidth, OverlayBoardArt.CardHeight, OverlayBoardArt.Card);
         var heading = Text(card.GameObject, "Title", 0f, 30f, OverlayBoardArt.CardWidth, 72f, title, 52f);
         heading.Bold = true;
@@ -155,31 +157,6 @@ public static class OverlayBoards
         return line;
     }
 
-    private static SceneObject Panel(SceneObject parent, string name, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().Stretch();
-        obj.AddComponent<UIPanel>().Color = color;
-        return obj;
-    }
 
-    private static UIImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite? sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var image = obj.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        return image;
-    }
 
-    private static UIText Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var label = obj.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Outline = true;
-        return label;
-    }
 }

@@ -3,6 +3,8 @@ using Kagemori.Engine.Graphics;
 using Kagemori.Engine.UI;
 using Kagemori.Game.Ads;
 
+using static Kagemori.Game.Level.UiParts;
+
 namespace Kagemori.Game.Level;
 
 /// <summary>
@@ -78,7 +80,7 @@ public static class RevivalBoards
         host.AddComponent<UIElement>().Stretch();
         var video = host.AddComponent<RewardedVideoOverlay>();
 
-        var screen = Panel(root: host, "Screen", Color.Black);
+        var screen = Panel(host, "Screen", Color.Black).GameObject;
         screen.AddComponent<FocusReturn>();
         video.Screen = screen;
         video.Picture = Image(screen, "Picture", 160f, 70f, 960f, 540f, null);
@@ -100,7 +102,7 @@ public static class RevivalBoards
     private static SceneObject Notice(SceneObject root, string name, string title, string message, out UIButton ok)
     {
         const float x = (1280f - NoticeArt.Width) / 2f, y = (720f - NoticeArt.Height) / 2f;
-        var notice = Panel(root, name, NoticeDim);
+        var notice = Panel(root, name, NoticeDim).GameObject;
         notice.AddComponent<FocusReturn>();
         var card = Image(notice, "Card", x, y, NoticeArt.Width, NoticeArt.Height, NoticeArt.Card);
         var heading = Text(card.GameObject, "Title", 0f, 24f, NoticeArt.Width, 60f, title, 40f);
@@ -116,7 +118,7 @@ public static class RevivalBoards
     /// <summary>A dim full-screen board, hidden, with its card and title; returns the card.</summary>
     private static UIImage Card(SceneObject root, string name, string title, Color titleColor, out SceneObject board)
     {
-        board = Panel(root, name, Dim);
+        board = Panel(root, name, Dim).GameObject;
         var card = Image(board, "Card", CardX, CardY, OverlayBoardArt.CardWidth, OverlayBoardArt.CardHeight, OverlayBoardArt.Card);
         var heading = Text(card.GameObject, "Title", 0f, 30f, OverlayBoardArt.CardWidth, 72f, title, 52f);
         heading.Bold = true;
@@ -146,31 +148,6 @@ public static class RevivalBoards
         return line;
     }
 
-    private static SceneObject Panel(SceneObject root, string name, Color color)
-    {
-        var obj = new SceneObject(name, root);
-        obj.AddComponent<UIElement>().Stretch();
-        obj.AddComponent<UIPanel>().Color = color;
-        return obj;
-    }
 
-    private static UIImage Image(SceneObject parent, string name, float x, float y, float w, float h, Sprite? sprite)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var image = obj.AddComponent<UIImage>();
-        image.Sprite = sprite;
-        return image;
-    }
 
-    private static UIText Text(SceneObject parent, string name, float x, float y, float w, float h, string text, float size)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<UIElement>().SetRect(x, y, w, h);
-        var label = obj.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Outline = true;
-        return label;
-    }
 }
