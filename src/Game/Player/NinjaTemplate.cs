@@ -95,7 +95,7 @@ public static class NinjaTemplate
         script.JumpForce = JumpForce;
         script.gravityScalef = GravityScale;
         script.FiCoolDown = 0.35f;
-        script.timeForChecking = 1.5f;
+        script.timeForChecking = 3f; // the check gauge fills over 3 s
         // Above the 300 that holds him onto the ground, so transforming there still makes him hop.
         script.forceUp = 500f;
         script.dashLayer = Layers.Mask(Layers.Ground);

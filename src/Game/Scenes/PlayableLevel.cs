@@ -48,6 +48,7 @@ public static class PlayableLevel
             ninja.effectController = effectController;
             NinjaCorpseTemplate.Attach(root, ninja);
             manager.NinjaMovScript = ninja;
+            root.AddComponent<TransformButtonBinding>().ninja = ninja;
             manager.cameraScript = follower;
             var followed = ninja.camTarget?.GameObject ?? ninja.GameObject;
             followed.AddComponent<CameraTarget>();

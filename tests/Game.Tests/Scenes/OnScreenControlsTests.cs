@@ -40,4 +40,21 @@ public class OnScreenControlsTests
         level.Run.Step(5);
         Assert.False(level.Ninja.IsGrounded);
     }
+
+    [Fact]
+    public void The_transformation_button_is_bound_to_the_ninja_by_the_level()
+    {
+        var level = new TestLevelRun();
+        Assert.True(level.Run.RunUntil(() => level.Ninja.Btn_Right_bool, 10));
+        Assert.True(level.Run.RunUntil(() => !level.Ninja.Btn_Right_bool, 200), "the opening fade never handed over");
+        level.Run.Step(30);
+        var button = GamePlayController.instance!.TransCoolDown.Transform.Parent!.GameObject;
+        var at = button.GetComponent<UIElement>()!.ScreenRect.Center;
+        var input = level.Run.Runtime.Input;
+        input.SetPointer(at, true);
+        level.Run.Step();
+        input.SetPointer(at, false);
+        level.Run.Step();
+        Assert.True(level.Ninja.isTransing);
+    }
 }
