@@ -58,6 +58,8 @@ public static class TerrainArt
         var pixels = outline.Select(ToPixel).ToArray();
         var painter = Painter.Create("terrain/" + name, w, h);
         painter.FillPolygon(Fill, pixels);
+        // grow the silhouette by a pixel so pieces that meet leave no seam between them
+        painter.StrokePolygon(2f, Fill, pixels);
         // light the edges that face up
         for (int i = 0; i < outline.Length; i++)
         {
