@@ -36,6 +36,11 @@ public static class GamePlayScene
         // and the enemies' clips are loaded at their creation too.
         var paths = new List<string>(LevelSoundPaths.All) { PlaceholderLevel.ClickSound, PlaceholderLevel.TrapSnapSound };
         paths.AddRange(SoundCatalog.EffectPaths);
+        // The theme tracks take seconds to compose: they start now but the level does not wait for
+        // them; the level manager fills its music slots as each one becomes ready.
+        var themes = new List<string>(LevelSoundPaths.ThemeMusic);
+        paths.RemoveAll(themes.Contains);
+        loader.Preload(themes);
         return loader.Preload(paths).Steps();
     }
 
