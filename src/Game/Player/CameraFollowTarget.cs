@@ -23,7 +23,9 @@ public sealed partial class CameraFollowTarget : Component, ICameraFollower
     /// Per layer, farthest first: the factor applied to (old − new camera position). A factor
     /// of −0.8 makes the layer travel 80 % of the camera's motion.
     /// </summary>
-    public static ReadOnlySpan<float> ParallaxFactors => [-0.8f, -0.7f, -0.5f, -0.4f, -0.3f, -0.15f];
+    public static ReadOnlySpan<float> ParallaxFactors => Factors;
+
+    private static readonly float[] Factors = [-0.8f, -0.7f, -0.5f, -0.4f, -0.3f, -0.15f];
 
     /// <summary>The object followed; gates hand the camera another one.</summary>
     public SceneObject? FollowTargetOBJ;
