@@ -91,6 +91,8 @@ public static class NinjaArt
         rig.AddClip(Rise());
         rig.AddClip(Fall());
         rig.AddClip(Grip());
+        rig.AddClip(DashLunge());
+        rig.AddClip(Kneel());
         return rig;
     }
 
@@ -140,6 +142,28 @@ public static class NinjaArt
         .Key("ArmFront", 0f, 70f).Key("ArmFront", 0.25f, 80f).Key("ArmFront", 0.5f, 70f)
         .Key("ArmBack", 0f, 110f).Key("ArmBack", 0.25f, 120f).Key("ArmBack", 0.5f, 110f)
         .Key("ScarfTail", 0f, 40f).Key("ScarfTail", 0.25f, 52f).Key("ScarfTail", 0.5f, 40f);
+
+    /// <summary>The dash: flat forward lunge, arms swept back, the scarf streaming straight behind.</summary>
+    private static PuppetClip DashLunge() => new PuppetClip(NinjaStates.Dash, 0.4f)
+        .Key("Hips", 0f, offset: new Vector2(-0.04f, -0.08f))
+        .Key("Torso", 0f, -42f)
+        .Key("Head", 0f, -30f, new Vector2(0.2f, -0.1f))
+        .Key("Scarf", 0f, -36f, new Vector2(0.18f, -0.09f))
+        .Key("ArmFront", 0f, 150f).Key("ArmBack", 0f, 165f)
+        .Key("LegFront", 0f, 40f).Key("ShinFront", 0f, -60f)
+        .Key("LegBack", 0f, -70f).Key("ShinBack", 0f, -10f)
+        .Key("ScarfTail", 0f, 30f, new Vector2(0.08f, -0.1f)).Key("ScarfTail", 0.1f, 26f, new Vector2(0.08f, -0.1f))
+        .Key("ScarfTail", 0.2f, 32f, new Vector2(0.08f, -0.1f)).Key("ScarfTail", 0.4f, 30f, new Vector2(0.08f, -0.1f));
+
+    /// <summary>Making a checkpoint: down on one knee, hands together, breathing slowly.</summary>
+    private static PuppetClip Kneel() => new PuppetClip(NinjaStates.Check, 1.6f)
+        .Key("Hips", 0f, offset: new Vector2(0f, -0.2f)).Key("Hips", 0.8f, offset: new Vector2(0f, -0.21f)).Key("Hips", 1.6f, offset: new Vector2(0f, -0.2f))
+        .Key("Torso", 0f, -4f)
+        .Key("Head", 0f, -12f, new Vector2(0.02f, -0.01f))
+        .Key("LegFront", 0f, 85f).Key("ShinFront", 0f, -95f)
+        .Key("LegBack", 0f, -15f).Key("ShinBack", 0f, 85f)
+        .Key("ArmFront", 0f, 62f).Key("ArmBack", 0f, 55f)
+        .Key("ScarfTail", 0f, -40f).Key("ScarfTail", 0.8f, -46f).Key("ScarfTail", 1.6f, -40f);
 
     /// <summary>Gripping a wall behind him: crouched, the back hand and foot on the wall.</summary>
     private static PuppetClip Grip() => new PuppetClip(NinjaStates.Grip, 0.8f)

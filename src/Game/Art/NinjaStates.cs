@@ -9,4 +9,6 @@ public static class NinjaStates
     public const string Rise = "Jump";
     public const string Fall = "Fall";
     public const string Grip = "Wall";
+    public const string Dash = "Dash";
+    public const string Check = "Check";
 }

@@ -28,13 +28,21 @@ public static class NinjaAnimatorController
         c.AddState(NinjaStates.Rise, 0.3f);
         c.AddState(NinjaStates.Fall, 0.5f, loop: true);
         c.AddState(NinjaStates.Grip, 0.8f, loop: true);
+        c.AddState(NinjaStates.Dash, 0.4f, loop: true);
+        c.AddState(NinjaStates.Check, 1.6f, loop: true);
         c.DefaultState = NinjaStates.Idle;
 
-        c.AddAnyStateTransition(NinjaStates.Grip).WhenTrue("Walled").WhenFalse("Grounded");
-        c.AddAnyStateTransition(NinjaStates.Run).WhenTrue("Grounded").WhenGreater("HorizontalSpeed", RunThreshold);
-        c.AddAnyStateTransition(NinjaStates.Idle).WhenTrue("Grounded").WhenLess("HorizontalSpeed", RunThreshold);
-        c.AddAnyStateTransition(NinjaStates.Rise).WhenFalse("Grounded").WhenFalse("Walled").WhenGreater("VerticalSpeed", 0.1f);
-        c.AddAnyStateTransition(NinjaStates.Fall).WhenFalse("Grounded").WhenFalse("Walled").WhenLess("VerticalSpeed", 0.1f);
+        // the skills' poses come first and hold while their flags are up
+        c.AddAnyStateTransition(NinjaStates.Dash).WhenTrue("Dashing");
+        c.AddAnyStateTransition(NinjaStates.Check).WhenTrue("Checking").WhenFalse("Dashing");
+        Moving(c.AddAnyStateTransition(NinjaStates.Grip).WhenTrue("Walled").WhenFalse("Grounded"));
+        Moving(c.AddAnyStateTransition(NinjaStates.Run).WhenTrue("Grounded").WhenGreater("HorizontalSpeed", RunThreshold));
+        Moving(c.AddAnyStateTransition(NinjaStates.Idle).WhenTrue("Grounded").WhenLess("HorizontalSpeed", RunThreshold));
+        Moving(c.AddAnyStateTransition(NinjaStates.Rise).WhenFalse("Grounded").WhenFalse("Walled").WhenGreater("VerticalSpeed", 0.1f));
+        Moving(c.AddAnyStateTransition(NinjaStates.Fall).WhenFalse("Grounded").WhenFalse("Walled").WhenLess("VerticalSpeed", 0.1f));
         return c;
     }
+
+    /// <summary>The movement poses wait while a skill's pose is showing.</summary>
+    private static void Moving(AnimatorTransition t) => t.WhenFalse("Dashing").WhenFalse("Checking");
 }
