@@ -113,6 +113,12 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _deviceAudio = audio as MonoGameAudioBackend;
         Runtime.SetService<IAudioBackend>(audio);
 
+        // Key and pad bindings live beside the window settings; the file is written once with the
+        // defaults so a player can edit it.
+        string bindings = Path.Combine(XdgPaths.ConfigFolder(), "bindings.json");
+        if (File.Exists(bindings)) Runtime.Input.Bindings.Load(bindings, _log); // a broken file is kept, the defaults used
+        else if (_options.ScreenshotPath == null) Runtime.Input.Bindings.Save(bindings, _log);
+
         string start = SceneCatalog.Register(Runtime, _options);
         Runtime.LoadScene(start);
     }
