@@ -111,9 +111,6 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
     public AudioSource? checkAudio;
     public SceneObject? checkParticleInstance;
 
-    /// <summary>The keys this controller reads besides A, D and space (the desktop's arrows and W / Up).</summary>
-    public static readonly Key[] ExtraJumpKeys = { Key.W, Key.Up };
-
     private Rigidbody _body = null!;
 
     bool ILevelPlayer.MaxSkillDash { get => MaxSkillDash; set => MaxSkillDash = value; }
@@ -233,18 +230,17 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
 
     protected override void Update()
     {
-        // While play is stopped the same keys work the boards, so they must not reach the ninja.
+        // Space, A and D by default (also the arrows, W / Up and the pad), as the player has bound
+        // them. While play is stopped the same keys work the boards, so they must not reach the ninja.
         if (Clock.TimeScale > 0f)
         {
-            var input = Input;
-            bool jumpDown = input.GetKeyDown(Key.Space);
-            foreach (var k in ExtraJumpKeys) jumpDown |= input.GetKeyDown(k);
-            if (jumpDown) Button_Jump_press();
+            var bindings = Input.Bindings;
+            if (bindings.WentDown(InputActions.Jump)) Button_Jump_press();
 
-            if (input.GetKeyDown(Key.A) || input.GetKeyDown(Key.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
-            else if (input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left)) Btn_Left_bool = false;
-            if (input.GetKeyDown(Key.D) || input.GetKeyDown(Key.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
-            else if (input.GetKeyUp(Key.D) || input.GetKeyUp(Key.Right)) Btn_Right_bool = false;
+            if (bindings.WentDown(InputActions.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
+            else if (bindings.WentUp(InputActions.Left)) Btn_Left_bool = false;
+            if (bindings.WentDown(InputActions.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
+            else if (bindings.WentUp(InputActions.Right)) Btn_Right_bool = false;
         }
 
         ReadBoundInput();
