@@ -57,6 +57,7 @@ public static class EffectsTemplate
         fx.ManhThungGo = BarrelStaves(obj);
         fx.BoomNoParticle = Explosion(obj);
         fx.BulletSmoke = MuzzleSmoke(obj);
+        fx.vongBaoVe = ShieldRing(obj);
 
         fx.audioSRieng = Channel(obj, "AudioSRieng");
         fx.AudioSThungGo = Channel(obj, "AudioSThungGo");
@@ -68,6 +69,23 @@ public static class EffectsTemplate
     }
 
     private static AudioSource Channel(SceneObject parent, string name) => new SceneObject(name, parent).AddComponent<AudioSource>();
+
+    /// <summary>Jade motes circling the ninja while his shield is up; parked until a shield starts.</summary>
+    private static Hazards.VongBaoVe ShieldRing(SceneObject parent)
+    {
+        var ring = Emitter(parent, "VongBaoVe", DefaultSprites.Particle, new Color(0.45f, 1f, 0.85f, 0.8f), 1,
+            new(0.05f, 0.2f), new(0.08f, 0.16f), new(0.5f, 0.8f), ParticleShape.Circle(0.62f, 0.05f), glow: true);
+        ring.Bursts = Array.Empty<ParticleBurst>();
+        ring.Loop = true;
+        ring.Duration = 1f;
+        ring.RateOverTime = 40f;
+        ring.MaxParticles = 48;
+        ring.SizeOverLifetime = new SizeOverLifetime(1f, 0.2f);
+        ring.Transform.LocalPosition = Hazards.VongBaoVe.ParkedAt;
+        var shield = ring.GameObject.AddComponent<Hazards.VongBaoVe>();
+        shield.particle = ring;
+        return shield;
+    }
 
     // ---- the bursts ------------------------------------------------------------------------------
 
