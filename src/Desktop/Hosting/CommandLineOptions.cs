@@ -5,7 +5,8 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>
 /// What the command line asks for. <c>--screenshot FILE --frames N</c> runs N frames at the fixed
 /// rate, saves the last one as a PNG and exits with 0 (used by tests); <c>--demo</c> opens the
-/// engine demo scene; <c>--level NAME</c> starts that level directly.
+/// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--panel NAME</c> opens
+/// one menu screen on its own.
 /// </summary>
 public sealed record CommandLineOptions
 {
@@ -15,12 +16,14 @@ public sealed record CommandLineOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public bool Demo { get; init; }
     public string? Level { get; init; }
+    public string? Panel { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --level NAME] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --level NAME | --panel NAME] [--screenshot FILE.png [--frames N]] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
+        "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --frames N          frames to run before the screenshot (default 30)";
 
@@ -39,6 +42,11 @@ public sealed record CommandLineOptions
                     break;
                 case "--level":
                     options = options with { Level = ValueAfter(args, ref i, arg) };
+                    break;
+                case "--panel":
+                    string panel = ValueAfter(args, ref i, arg);
+                    if (!Kagemori.Game.Scenes.MenuPanelScene.Knows(panel)) throw new CommandLineException($"--panel needs upgrades or shop, not '{panel}'.");
+                    options = options with { Panel = panel };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
@@ -61,6 +69,7 @@ public sealed record CommandLineOptions
         }
         if (framesGiven && options.ScreenshotPath == null) throw new CommandLineException("--frames only makes sense with --screenshot.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
+        if (options.Panel != null && (options.Demo || options.Level != null)) throw new CommandLineException("--panel goes alone, without --demo or --level.");
         return options;
     }
 

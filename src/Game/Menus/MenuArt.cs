@@ -10,7 +10,7 @@ namespace Kagemori.Game.Menus;
 /// </summary>
 public static class MenuArt
 {
-    public static readonly Color Ink = new(0.06f, 0.055f, 0.08f, 0.94f);
+    public static readonly Color Ink = new(0.06f, 0.055f, 0.08f, 0.97f);
     public static readonly Color Hint = new(0.72f, 0.72f, 0.75f);
 
     private static Sprite? _backdrop;
@@ -24,8 +24,8 @@ public static class MenuArt
         const int w = 640, h = 360;
         var p = Painter.Create("Menu/Backdrop", w, h);
         p.VerticalGradient(new Color(0.2f, 0.1f, 0.14f), new Color(0.04f, 0.035f, 0.05f));
-        p.Glow(new Vector2(470, 90), 120f, new Color(0.95f, 0.85f, 0.7f, 0.22f));
-        p.FillCircle(new Vector2(470, 90), 38f, new Color(0.93f, 0.88f, 0.76f, 0.9f));
+        p.Glow(new Vector2(410, 36), 90f, new Color(0.95f, 0.85f, 0.7f, 0.2f));
+        p.FillCircle(new Vector2(410, 36), 24f, new Color(0.93f, 0.88f, 0.76f, 0.9f));
         var far = new Color(0.09f, 0.07f, 0.1f);
         var near = Palette.Silhouette;
         float[] farStalks = [18f, 46f, 70f, 560f, 592f, 618f];
