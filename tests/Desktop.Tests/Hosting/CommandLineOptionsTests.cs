@@ -33,9 +33,24 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "ten" }, "'ten'")]
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
+    [InlineData(new[] { "--panel" }, "--panel needs a value")]
+    [InlineData(new[] { "--panel", "inventory" }, "upgrades or shop, not 'inventory'")]
+    [InlineData(new[] { "--panel", "shop", "--level", "Truc1" }, "--panel goes alone")]
+    [InlineData(new[] { "--demo", "--panel", "upgrades" }, "--panel goes alone")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("upgrades")]
+    [InlineData("shop")]
+    public void A_menu_screen_can_be_opened_on_its_own(string panel)
+    {
+        var o = CommandLineOptions.Parse(new[] { "--panel", panel, "--screenshot", "s.png" });
+        Assert.Equal(panel, o.Panel);
+        Assert.Null(o.Level);
+        Assert.False(o.Demo);
     }
 }
