@@ -55,6 +55,9 @@ internal static class MenuWidgets
         return button;
     }
 
+    /// <summary>The focus colour of a button whose label colour itself tells something (red, gold, grey).</summary>
+    public static readonly Color QuietHighlight = new(0.4f, 0.42f, 0.52f);
+
     /// <summary>A line of small grey text.</summary>
     public static UIText HintLine(SceneObject parent, string name, float x, float y, float w, string text)
     {

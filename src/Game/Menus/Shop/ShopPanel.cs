@@ -114,6 +114,7 @@ public static class ShopPanel
     private static ChoiseBtn Confirm(SceneObject root, UIText coinText)
     {
         var button = MenuWidgets.Plate(root, "ChoiseBtn", 480f, 520f, 320f, 72f, "", 36f);
+        button.HighlightedColor = MenuWidgets.QuietHighlight;
         var label = Text(button.GameObject, "TextBtn", 0f, 0f, 320f, 72f, ChoiseBtn.Label, 38f);
         label.Bold = true;
         var hint = Text(button.GameObject, "Hint", -200f, 80f, 720f, 36f, "", 24f);

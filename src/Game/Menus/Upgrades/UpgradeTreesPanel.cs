@@ -124,7 +124,7 @@ public static class UpgradeTreesPanel
         dmPrice.Bold = true;
 
         var upgrade = MenuWidgets.Plate(info, "Upgrade", 30f, 370f, InfoW - 60f, 72f, "", 34f);
-        upgrade.HighlightedColor = new Color(0.4f, 0.42f, 0.52f);
+        upgrade.HighlightedColor = MenuWidgets.QuietHighlight;
         var upgrageText = Text(upgrade.GameObject, "UpgrageText", 0f, 0f, InfoW - 60f, 72f, "UPGRADE", 36f);
         upgrageText.Bold = true;
 
