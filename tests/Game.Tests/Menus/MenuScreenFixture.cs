@@ -62,7 +62,7 @@ internal sealed class MenuSoundLog : Component
 {
     public List<string> Played { get; } = new();
 
-    public void ClickBuy() => Played.Add(MenuSounds.Buy);
-    public void ClickNomal() => Played.Add(MenuSounds.Normal);
-    public void ClickLevelSellectFalse() => Played.Add(MenuSounds.Refuse);
+    public void ClickBuy() => Played.Add(PanelSounds.Buy);
+    public void ClickNomal() => Played.Add(PanelSounds.Normal);
+    public void ClickLevelSellectFalse() => Played.Add(PanelSounds.Refuse);
 }

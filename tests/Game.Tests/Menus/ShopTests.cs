@@ -74,7 +74,7 @@ public sealed class ShopTests
 
         int saves = store.Saves;
         PressConfirm(m);
-        Assert.Equal([MenuSounds.Refuse], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Refuse], m.Sounds.Played);
         Assert.Equal(saves, store.Saves);
         Assert.Equal(Stump, store.GetString("TransInUse"));
         Assert.Equal(ChoiseBtn.muako.muaroidangdung, confirm.mua);
@@ -91,7 +91,7 @@ public sealed class ShopTests
         Assert.Equal(ChoiseBtn.muako.deodutienmua, confirm.mua);
 
         PressConfirm(m);
-        Assert.Equal([MenuSounds.Refuse], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Refuse], m.Sounds.Played);
         Assert.Equal((Price(Jar) - 1, 0, false), (store.GetInt("Coin"), store.GetInt(Jar), store.HasKey(Jar)));
         Assert.Equal("price", TagOf(m, Jar));
         Assert.True(m.Shown($"Content/{Jar}/QuangSang")); // picked again after the press
@@ -107,7 +107,7 @@ public sealed class ShopTests
         Assert.Equal((ChoiseBtn.muako.chuamuonmua, confirm.gold), (confirm.mua, confirm.TextBtn!.Color));
 
         PressConfirm(m);
-        Assert.Equal([MenuSounds.Buy], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Buy], m.Sounds.Played);
         Assert.Equal((0, 1, Stump), (store.GetInt("Coin"), store.GetInt(Pumpkin), store.GetString("TransInUse")));
         Assert.Empty(store.Unsaved);
         Assert.Equal("0", m.Find<UIText>("CoinText").Text);
@@ -115,7 +115,7 @@ public sealed class ShopTests
         Assert.Equal((ChoiseBtn.muako.muaroikodung, confirm.gold, "Buy"), (confirm.mua, confirm.TextBtn.Color, confirm.TextBtn.Text));
 
         PressConfirm(m);
-        Assert.Equal([MenuSounds.Buy, MenuSounds.Normal], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Buy, PanelSounds.Normal], m.Sounds.Played);
         Assert.Equal(Pumpkin, store.GetString("TransInUse"));
         Assert.Empty(store.Unsaved);
         Assert.Equal(("use", "owned"), (TagOf(m, Pumpkin), TagOf(m, Stump)));

@@ -53,6 +53,7 @@ public sealed class UpgradeTreeTests
         Assert.Equal(UpgradeTreeColors.KoDuCoin, UpgradeLabel(m, 0).Color);
         Assert.Equal(StarTreeDash.upko.thieuTien, dash.up);
         Assert.False(m.Shown("Tree0/Branch/Shield"));
+        Assert.Equal("LEVEL 0 / 7", m.Find<UIText>("Tree0/Branch/LevelText").Text);
         Assert.Equal(("0", "0"), (m.Find<UIText>("CoinText").Text, m.Find<UIText>("DMText").Text));
     }
 
@@ -96,7 +97,7 @@ public sealed class UpgradeTreeTests
         Assert.Equal(UpgradeTreeColors.Toi, UpgradeLabel(m, 0).Color);
         Press(m, "Tree0/Info/Upgrade");
 
-        Assert.Equal([MenuSounds.Refuse], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Refuse], m.Sounds.Played);
         Assert.Equal((90000, 900, 1), (store.GetInt("Coin"), store.GetInt("DM"), store.GetInt("DashLevel")));
         Assert.Equal(saves, store.Saves);
         Assert.Equal([true, false, false, false, false, false, false], Shown(m, 0, "Bought"));
@@ -109,7 +110,7 @@ public sealed class UpgradeTreeTests
         var store = (StoreSpy)m.Store;
         Press(m, "Tree0/Info/Upgrade");
 
-        Assert.Equal([MenuSounds.Buy], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Buy], m.Sounds.Played);
         Assert.Equal((0, 0, 1), (store.GetInt("Coin"), store.GetInt("DM"), store.GetInt("DashLevel")));
         Assert.Empty(store.Unsaved);
         Assert.Equal([true, false, false, false, false, false, false], Shown(m, 0, "Bought"));
@@ -118,7 +119,7 @@ public sealed class UpgradeTreeTests
         Assert.Equal(UpgradeTreeColors.KoDuCoin, UpgradeLabel(m, 0).Color);
 
         Press(m, "Tree0/Info/Upgrade"); // cannot pay for level 2
-        Assert.Equal([MenuSounds.Buy, MenuSounds.Refuse], m.Sounds.Played);
+        Assert.Equal([PanelSounds.Buy, PanelSounds.Refuse], m.Sounds.Played);
         Assert.Equal(1, store.GetInt("DashLevel"));
     }
 
@@ -138,6 +139,7 @@ public sealed class UpgradeTreeTests
             int selected = Array.IndexOf(Shown(m, 0, "V"), true) + 1;
             Assert.Equal(level >= 6 ? 7 : level + 1, selected);
             Assert.Equal(Enumerable.Range(0, 7).Select(i => i < level).ToArray(), Shown(m, 0, "Bought"));
+            Assert.Equal($"LEVEL {level} / 7", m.Find<UIText>("Tree0/Branch/LevelText").Text);
         }
         Assert.Equal((5, 2), (store.GetInt("Coin"), store.GetInt("DM")));
         Assert.Equal(StarTreeDash.upko.upRoi, dash.up);
@@ -145,7 +147,7 @@ public sealed class UpgradeTreeTests
         Assert.Equal("Oh yeah´ -1s  ", Info(m, 0, "InfoText"));
 
         Press(m, "Tree0/Info/Upgrade");
-        Assert.Equal(MenuSounds.Refuse, m.Sounds.Played[^1]);
+        Assert.Equal(PanelSounds.Refuse, m.Sounds.Played[^1]);
         Assert.Equal((7, 5, 2), (store.GetInt("DashLevel"), store.GetInt("Coin"), store.GetInt("DM")));
     }
 

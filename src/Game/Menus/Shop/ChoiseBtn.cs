@@ -73,15 +73,15 @@ public sealed class ChoiseBtn : Component
         {
             case muako.muaroidangdung:
             case muako.deodutienmua:
-                MenuSounds.Play(ref main, MenuSounds.Refuse);
+                PanelSounds.Play(ref main, PanelSounds.Refuse);
                 break;
             case muako.muaroikodung:
-                MenuSounds.Play(ref main, MenuSounds.Normal);
+                PanelSounds.Play(ref main, PanelSounds.Normal);
                 store.SetString(PrefKeys.TransInUse, itemName);
                 store.Save();
                 break;
             case muako.chuamuonmua:
-                MenuSounds.Play(ref main, MenuSounds.Buy);
+                PanelSounds.Play(ref main, PanelSounds.Buy);
                 coin -= price;
                 store.SetInt(PrefKeys.Coin, coin);
                 store.SetInt(itemName, 1);

@@ -22,8 +22,8 @@ public static class ShopPanel
     /// <summary>Creates the screen under <paramref name="parent"/> (a canvas or an element under one) and returns it.</summary>
     public static SceneObject Build(SceneObject parent, ResourceLoader? loader)
     {
-        var root = MenuWidgets.Screen(parent, Name, "DISGUISES", out _);
-        var (coinText, dmText) = MenuWidgets.Balances(root);
+        var root = PanelWidgets.Screen(parent, Name, "DISGUISES", out _);
+        var (coinText, dmText) = PanelWidgets.Balances(root);
 
         var strip = new SceneObject("Content", root);
         var content = strip.AddComponent<UIElement>().SetRect(0f, StripY, 1280f, ShopArt.TileHeight + 40f);
@@ -41,7 +41,7 @@ public static class ShopPanel
         var head = Portrait(root);
         confirm.GetComponent<UIButton>()!.OnClick.Add(head.Apply);
 
-        MenuWidgets.HintLine(root, "Hint", 40f, 676f, 1200f, "Arrows / D-pad: move     Enter / A: choose     Esc / B: back");
+        PanelWidgets.HintLine(root, "Hint", 40f, 676f, 1200f, "Arrows / D-pad: move     Enter / A: choose     Esc / B: back");
 
         var shop = root.AddComponent<ShopCanvas>();
         shop.coinText = coinText;
@@ -113,8 +113,8 @@ public static class ShopPanel
 
     private static ChoiseBtn Confirm(SceneObject root, UIText coinText)
     {
-        var button = MenuWidgets.Plate(root, "ChoiseBtn", 480f, 520f, 320f, 72f, "", 36f);
-        button.HighlightedColor = MenuWidgets.QuietHighlight;
+        var button = PanelWidgets.Plate(root, "ChoiseBtn", 480f, 520f, 320f, 72f, "", 36f);
+        button.HighlightedColor = PanelWidgets.QuietHighlight;
         var label = Text(button.GameObject, "TextBtn", 0f, 0f, 320f, 72f, ChoiseBtn.Label, 38f);
         label.Bold = true;
         var hint = Text(button.GameObject, "Hint", -200f, 80f, 720f, 36f, "", 24f);

@@ -49,13 +49,13 @@ public sealed class StarTreeFi : Component, IUpgradeTree
     [NotCopied] public Mainlv? main;
     [NotCopied] public upko up;
 
-    /// <summary>Plain-words line under the label (not part of the stored content).</summary>
-    public UIText? meaningText;
+    /// <summary>Plain-words line under the label, and the bought level (not part of the stored content).</summary>
+    public UIText? meaningText, levelText;
 
     private const string LevelKey = PrefKeys.FiLevel;
 
     private UpgradeTreeWidgets W => new(v, br, coinPrice, dmPrice, Sang, Toi, KoDuCoin, coinPriceText, dmPriceText, infoText,
-        upgrageText, coinText, dmText, meaningText, Labels, Meanings);
+        upgrageText, coinText, dmText, meaningText, levelText, Labels, Meanings);
 
     private IKeyValueStore Store => Runtime.GetRequiredService<IKeyValueStore>();
 
@@ -95,6 +95,7 @@ public sealed class StarTreeFi : Component, IUpgradeTree
         dmPriceText = parts.DmPriceText;
         infoText = parts.InfoText;
         meaningText = parts.MeaningText;
+        levelText = parts.LevelText;
         upgrageText = parts.UpgrageText;
         coinText = parts.CoinText;
         dmText = parts.DmText;

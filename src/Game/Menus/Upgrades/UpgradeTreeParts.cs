@@ -7,7 +7,7 @@ namespace Kagemori.Game.Menus.Upgrades;
 internal sealed class UpgradeTreeParts
 {
     public required Transform?[] V, Br;
-    public required UIText CoinPriceText, DmPriceText, InfoText, MeaningText, UpgrageText, CoinText, DmText;
+    public required UIText CoinPriceText, DmPriceText, InfoText, MeaningText, UpgrageText, CoinText, DmText, LevelText;
     public Transform? Marker;
 }
 

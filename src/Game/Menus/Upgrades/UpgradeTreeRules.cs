@@ -40,6 +40,7 @@ internal static class UpgradeTreeRules
         int level = store.GetInt(levelKey);
         for (int i = 0; i < Nodes; i++)
             w.Br[i]?.GameObject.SetActive(i < level);
+        if (w.LevelText != null) w.LevelText.Text = $"LEVEL {level} / {Nodes}";
         return level;
     }
 
@@ -96,10 +97,10 @@ internal static class UpgradeTreeRules
     {
         if (up != UpgradeNodeState.CanBuy)
         {
-            MenuSounds.Play(ref main, MenuSounds.Refuse);
+            PanelSounds.Play(ref main, PanelSounds.Refuse);
             return false;
         }
-        MenuSounds.Play(ref main, MenuSounds.Buy);
+        PanelSounds.Play(ref main, PanelSounds.Buy);
         coin -= w.CoinPrice[level];
         dm -= w.DmPrice[level];
         level += 1;

@@ -42,18 +42,19 @@ public static class UpgradeTreesPanel
     /// <summary>Creates the screen under <paramref name="parent"/> (a canvas or an element under one) and returns it.</summary>
     public static SceneObject Build(SceneObject parent, ResourceLoader? loader)
     {
-        var root = MenuWidgets.Screen(parent, Name, "UPGRADES", out _);
-        var (coinText, dmText) = MenuWidgets.Balances(root);
+        var root = PanelWidgets.Screen(parent, Name, "UPGRADES", out _);
+        var (coinText, dmText) = PanelWidgets.Balances(root);
 
         var tabs = root.AddComponent<UpgradeTreeTabs>();
+        tabs.buttons = new UIButton?[TabNames.Length];
         tabs.screens = new SceneObject?[TabNames.Length];
         tabs.underlines = new SceneObject?[TabNames.Length];
         tabs.labels = new UIText?[TabNames.Length];
         for (int t = 0; t < TabNames.Length; t++)
         {
             int tree = t;
-            var tab = MenuWidgets.Plate(root, "Tab" + TabNames[t], 40f + t * 182f, 104f, 170f, 54f, "", 26f);
-            tab.FocusOnEnable = t == 0;
+            var tab = PanelWidgets.Plate(root, "Tab" + TabNames[t], 40f + t * 182f, 104f, 170f, 54f, "", 26f);
+            tabs.buttons[t] = tab;
             var label = Text(tab.GameObject, "Label", 0f, 0f, 170f, 54f, TabNames[t], 24f);
             label.Bold = true;
             tabs.labels[t] = label;
@@ -64,7 +65,7 @@ public static class UpgradeTreesPanel
             tab.OnClick.Add(() => tabs.ShowTree(tree));
             tabs.screens[t] = TreeScreen(root, t, coinText, dmText);
         }
-        MenuWidgets.HintLine(root, "Hint", 40f, 676f, 1200f, "Arrows / D-pad: move     Enter / A: choose     Esc / B: back");
+        PanelWidgets.HintLine(root, "Hint", 40f, 676f, 1200f, "Arrows / D-pad: move     Enter / A: choose     Esc / B: back");
         tabs.ShowTree(0);
         return root;
     }
@@ -76,6 +77,12 @@ public static class UpgradeTreesPanel
         screen.SetActive(false);
 
         var card = Image(screen, "Branch", TreeX, TreeY, TreeW, TreeH, TreeCard).GameObject;
+        var levelText = Text(card, "LevelText", 30f, 22f, 400f, 44f, "", 32f);
+        levelText.Bold = true;
+        levelText.Color = HudArt.Paper;
+        levelText.Alignment = UITextAlignment.MiddleLeft;
+        var order = PanelWidgets.HintLine(card, "Order", 30f, 66f, 460f, "Bought in order, from the foot up.");
+        order.Alignment = UITextAlignment.MiddleLeft;
         var v = new Transform?[UpgradeTreeRules.Nodes];
         var br = new Transform?[UpgradeTreeRules.Nodes];
         var nodes = new UIButton[UpgradeTreeRules.Nodes];
@@ -95,13 +102,13 @@ public static class UpgradeTreesPanel
             marker = shield.Transform;
         }
 
-        var info = Image(screen, "Info", InfoX, InfoY, InfoW, InfoH, MenuArt.Card((int)InfoW, (int)InfoH)).GameObject;
+        var info = Image(screen, "Info", InfoX, InfoY, InfoW, InfoH, PanelArt.Card((int)InfoW, (int)InfoH)).GameObject;
         var title = Text(info, "TreeTitle", 24f, 18f, InfoW - 48f, 48f, TreeTitles[tree], 36f);
         title.Bold = true;
         title.Color = HudArt.Paper;
         title.Alignment = UITextAlignment.MiddleLeft;
         var blurb = Text(info, "Blurb", 24f, 66f, InfoW - 48f, 52f, TreeBlurbs[tree], 19f);
-        blurb.Color = MenuArt.Hint;
+        blurb.Color = PanelArt.Hint;
         blurb.Alignment = UITextAlignment.MiddleLeft;
         blurb.Outline = false;
 
@@ -123,8 +130,8 @@ public static class UpgradeTreesPanel
         dmPrice.Alignment = UITextAlignment.MiddleLeft;
         dmPrice.Bold = true;
 
-        var upgrade = MenuWidgets.Plate(info, "Upgrade", 30f, 370f, InfoW - 60f, 72f, "", 34f);
-        upgrade.HighlightedColor = MenuWidgets.QuietHighlight;
+        var upgrade = PanelWidgets.Plate(info, "Upgrade", 30f, 370f, InfoW - 60f, 72f, "", 34f);
+        upgrade.HighlightedColor = PanelWidgets.QuietHighlight;
         var upgrageText = Text(upgrade.GameObject, "UpgrageText", 0f, 0f, InfoW - 60f, 72f, "UPGRADE", 36f);
         upgrageText.Bold = true;
 
@@ -139,7 +146,7 @@ public static class UpgradeTreesPanel
         {
             V = v, Br = br, Marker = marker,
             CoinPriceText = coinPrice, DmPriceText = dmPrice, InfoText = infoText, MeaningText = meaning,
-            UpgrageText = upgrageText, CoinText = coinText, DmText = dmText,
+            UpgrageText = upgrageText, CoinText = coinText, DmText = dmText, LevelText = levelText,
         });
         for (int i = 0; i < nodes.Length; i++)
         {
@@ -184,7 +191,7 @@ public static class UpgradeTreesPanel
     private static Sprite PaintTreeCard()
     {
         var p = Painter.Create("Upgrades/TreeCard", (int)TreeW, (int)TreeH);
-        p.FillRect(0f, 0f, TreeW, TreeH, MenuArt.Ink, 16f);
+        p.FillRect(0f, 0f, TreeW, TreeH, PanelArt.Ink, 16f);
         p.StrokeRect(2.5f, 2.5f, TreeW - 5f, TreeH - 5f, 2.5f, HudArt.Gold.WithAlpha(0.6f), 14f);
         var bark = new Color(0.3f, 0.22f, 0.18f);
         p.Line(new Vector2(30f, TreeH - 10f), NodeCentres[0], 12f, bark);

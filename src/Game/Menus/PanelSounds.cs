@@ -8,7 +8,7 @@ namespace Kagemori.Game.Menus;
 /// menu, and stays silent), and the sound is asked for by name, so a screen works whatever the menu
 /// answers to.
 /// </summary>
-public static class MenuSounds
+public static class PanelSounds
 {
     public const string Refuse = "ClickLevelSellectFalse";
     public const string Buy = "ClickBuy";

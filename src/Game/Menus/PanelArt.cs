@@ -8,7 +8,7 @@ namespace Kagemori.Game.Menus;
 /// Faces shared by the menu screens, painted once on first use: the night backdrop with bamboo
 /// silhouettes and a moon, and the ink card a screen's parts stand on.
 /// </summary>
-public static class MenuArt
+public static class PanelArt
 {
     public static readonly Color Ink = new(0.06f, 0.055f, 0.08f, 0.97f);
     public static readonly Color Hint = new(0.72f, 0.72f, 0.75f);
@@ -22,7 +22,7 @@ public static class MenuArt
     private static Sprite PaintBackdrop()
     {
         const int w = 640, h = 360;
-        var p = Painter.Create("Menu/Backdrop", w, h);
+        var p = Painter.Create("Panels/Backdrop", w, h);
         p.VerticalGradient(new Color(0.2f, 0.1f, 0.14f), new Color(0.04f, 0.035f, 0.05f));
         p.Glow(new Vector2(410, 36), 90f, new Color(0.95f, 0.85f, 0.7f, 0.2f));
         p.FillCircle(new Vector2(410, 36), 24f, new Color(0.93f, 0.88f, 0.76f, 0.9f));
@@ -49,7 +49,7 @@ public static class MenuArt
     public static Sprite Card(int width, int height)
     {
         if (Cards.TryGetValue((width, height), out var card)) return card;
-        card = Painter.Create($"Menu/Card{width}x{height}", width, height)
+        card = Painter.Create($"Panels/Card{width}x{height}", width, height)
             .FillRect(0f, 0f, width, height, Ink, 16f)
             .StrokeRect(2.5f, 2.5f, width - 5f, height - 5f, 2.5f, new Color(1f, 0.78f, 0.2f, 0.6f), 14f)
             .ToSprite(1f);

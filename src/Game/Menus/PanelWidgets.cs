@@ -8,13 +8,13 @@ using static Kagemori.Game.Level.UiParts;
 namespace Kagemori.Game.Menus;
 
 /// <summary>Pieces the menu screens share, in canvas units (1280×720, y down).</summary>
-internal static class MenuWidgets
+internal static class PanelWidgets
 {
     /// <summary>A full-screen screen on the night backdrop, stopping the pointer, with its title and back button.</summary>
     public static SceneObject Screen(SceneObject parent, string name, string title, out UIButton back)
     {
         var panel = Panel(parent, name, Color.White);
-        panel.Sprite = MenuArt.Backdrop;
+        panel.Sprite = PanelArt.Backdrop;
         var root = panel.GameObject;
         back = Plate(root, "Back", 40f, 28f, 150f, 56f, "BACK", 28f);
         var heading = Text(root, "Title", 210f, 24f, 520f, 64f, title, 50f);
@@ -30,7 +30,7 @@ internal static class MenuWidgets
     /// <summary>A coin and a diamond counter at the top right; returns their texts.</summary>
     public static (UIText Coin, UIText Diamond) Balances(SceneObject parent)
     {
-        Image(parent, "BalanceCard", 880f, 26f, 360f, 60f, MenuArt.Card(360, 60)).RaycastTarget = false;
+        Image(parent, "BalanceCard", 880f, 26f, 360f, 60f, PanelArt.Card(360, 60)).RaycastTarget = false;
         Image(parent, "CoinIcon", 898f, 36f, 40f, 40f, HudArt.Coin).RaycastTarget = false;
         var coin = Text(parent, "CoinText", 944f, 32f, 120f, 48f, "0", 30f);
         coin.Alignment = UITextAlignment.MiddleLeft;
@@ -62,7 +62,7 @@ internal static class MenuWidgets
     public static UIText HintLine(SceneObject parent, string name, float x, float y, float w, string text)
     {
         var line = Text(parent, name, x, y, w, 30f, text, 20f);
-        line.Color = MenuArt.Hint;
+        line.Color = PanelArt.Hint;
         return line;
     }
 }
