@@ -236,4 +236,29 @@ public sealed class ShopTests
         Assert.Equal((1, 100), (store.GetInt("bienhinh_botre"), store.GetInt("Coin")));
         Assert.Null(Confirm(m).main);
     }
+
+    [Fact]
+    public void A_pad_alone_picks_buys_and_wears_a_form()
+    {
+        var m = Open(coin: Price("bienhinh_botre"));
+        var input = m.Run.Runtime.Input;
+        input.SetGamepadConnected(true);
+        void Tap(Engine.Input.GamepadButton b)
+        {
+            input.SetGamepadButton(b, true);
+            m.Run.Step();
+            input.SetGamepadButton(b, false);
+            m.Run.Step(2);
+        }
+
+        Tap(Engine.Input.GamepadButton.DPadRight); // from the stump to the bamboo bundle
+        Tap(Engine.Input.GamepadButton.A);
+        Assert.Equal("bienhinh_botre", Confirm(m).itemName);
+        Tap(Engine.Input.GamepadButton.DPadDown);
+        Assert.Equal("ChoiseBtn", m.Run.Scene.GetSystem<UIEventSystem>().Focused?.GameObject.Name);
+        Tap(Engine.Input.GamepadButton.A);
+        Tap(Engine.Input.GamepadButton.A);
+
+        Assert.Equal((0, 1, "bienhinh_botre"), (m.Store.GetInt("Coin"), m.Store.GetInt("bienhinh_botre"), m.Store.GetString("TransInUse")));
+    }
 }
