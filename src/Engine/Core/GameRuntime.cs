@@ -97,6 +97,8 @@ public sealed class GameRuntime
     private void SwitchTo(SceneDefinition def)
     {
         Scene.Unload();
+        // Every scene starts with time running, whatever the one before left the clock at.
+        Clock.TimeScale = 1f;
         Scene = new Scene(this, def.Name);
         Scene.BeginBuild();
         try { def.Build(Scene); }
