@@ -33,9 +33,18 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "ten" }, "'ten'")]
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
+    [InlineData(new[] { "--level", "Truc99" }, "no level \"Truc99\"; the levels are Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1")]
+    [InlineData(new[] { "--level", "truc1" }, "no level \"truc1\"")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(reason, ex.Message);
     }
+
+    [Theory]
+    [InlineData("Nui7")]
+    [InlineData("Boss1")]
+    [InlineData("test")]
+    public void A_level_that_exists_is_taken(string level)
+        => Assert.Equal(level, CommandLineOptions.Parse(["--level", level]).Level);
 }
