@@ -38,4 +38,19 @@ public sealed class PauseWhileLoadingTests
         Tap(Key.P);
         Assert.Equal(1f, run.Runtime.Clock.TimeScale);
     }
+
+    [Fact]
+    public void Leaving_for_a_scene_the_game_does_not_have_starts_afresh_instead_of_hanging_on_the_loading_panel()
+    {
+        var level = new TestLevelRun();
+        var run = level.Run;
+        var manager = level.Ninja.MainEventsLog_script!;
+        Assert.False(run.Runtime.HasScene(MainEventsLog.MainMenuScene));
+        Assert.True(run.RunUntil(() => manager.BlackScene is { ActiveSelf: false }, 300));
+
+        manager.BackToMain();
+
+        Assert.True(run.RunUntil(() => run.Scene.FindComponent<MainEventsLog>() is { } m && m != manager, 900), "the loading panel never finished");
+        Assert.Equal(GamePlayScene.Name, run.Scene.Name);
+    }
 }
