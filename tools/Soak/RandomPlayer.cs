@@ -14,7 +14,7 @@ public sealed class RandomPlayer
 
     private static readonly Choice[] Choices =
     [
-        new(Key.A, 0.02, 10, 120), new(Key.D, 0.03, 10, 180), new(Key.Left, 0.01, 5, 60), new(Key.Right, 0.01, 5, 60),
+        new(Key.A, 0.01, 10, 60), new(Key.D, 0.04, 30, 240), new(Key.Left, 0.01, 5, 60), new(Key.Right, 0.01, 5, 60),
         new(Key.Space, 0.03, 1, 20), new(Key.W, 0.01, 1, 12), new(Key.Up, 0.01, 1, 12), new(Key.Down, 0.01, 1, 6),
         new(Key.J, 0.01, 1, 4), new(Key.K, 0.008, 1, 4), new(Key.L, 0.004, 1, 200), new(Key.E, 0.003, 1, 4),
         new(Key.Escape, 0.002, 1, 3), new(Key.P, 0.002, 1, 3), new(Key.Enter, 0.006, 1, 3), new(Key.Back, 0.001, 1, 3),

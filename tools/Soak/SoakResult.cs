@@ -10,10 +10,14 @@ public sealed class SoakLevelResult(string level)
     public int Finishes { get; set; }
     public int Pauses { get; set; }
     public int Exceptions { get; set; }
+    /// <summary>Times the ninja was moved to just before the finish.</summary>
+    public int SkipsToFinish { get; set; }
+    /// <summary>How far right the ninja got, in world units (0 on levels without one).</summary>
+    public float FurthestX { get; set; }
     public List<string> SoftLocks { get; } = new();
 
     public override string ToString() =>
-        $"{Level,-7} {Frames / 60.0,7:0} s  starts {Starts,3}  deaths {Deaths,3}  finishes {Finishes,2}  pauses {Pauses,3}  exceptions {Exceptions,2}  soft-locks {SoftLocks.Count}";
+        $"{Level,-7} {Frames / 60.0,7:0} s  starts {Starts,3}  deaths {Deaths,3}  finishes {Finishes,2} (skips {SkipsToFinish,2})  pauses {Pauses,3}  exceptions {Exceptions,2}  soft-locks {SoftLocks.Count}  furthest x {FurthestX,5:0}";
 }
 
 /// <summary>The managed heap (after a full collection) and the live scene objects at one moment.</summary>

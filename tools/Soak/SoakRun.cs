@@ -25,9 +25,12 @@ public sealed class SoakRun
     public const float FramesPerSecond = 60f;
     public const double StoppedClockLimitSeconds = 10;
     public const double LoadingLimitSeconds = 20;
+    /// <summary>Chance, at each start of a level, that the ninja is later moved to just before its finish.</summary>
+    public const double SkipToFinishChance = 0.5;
 
     private readonly HeadlessRunner _run;
     private readonly RandomPlayer _player;
+    private readonly int _seed;
     private bool _sceneChanged;
     private long _totalFrames;
 
@@ -39,6 +42,7 @@ public sealed class SoakRun
     public SoakRun(int seed, string contentRoot, bool realSounds = false, TextWriter? echoLog = null)
     {
         Log = new SoakLog(echoLog);
+        _seed = seed;
         _run = new HeadlessRunner(seed, FramesPerSecond, Log, rethrowErrors: false);
         _player = new RandomPlayer(seed * 7919 + 1);
         var loader = GameSetup.Install(_run.Runtime, new MemoryKeyValueStore(), contentRoot);
@@ -63,6 +67,8 @@ public sealed class SoakRun
         bool wasDying = false, wasFinishing = false, wasPaused = false;
         NinjaMovementScript? ninja = null;
         MainEventsLog? manager = null;
+        long skipAt = -1;
+        var dice = new Random(_seed * 31 + level.Length * 7 + level[^1]);
 
         for (long f = 0; f < frames; f++)
         {
@@ -73,6 +79,9 @@ public sealed class SoakRun
                 manager = null;
                 wasDying = wasFinishing = wasPaused = false;
                 if (_run.Scene.Name == GamePlayScene.Name) result.Starts++;
+                // Random keys rarely cross a whole level: now and then, skip the ninja ahead to just
+                // before the finish, so the finishing sequence and its board join the mix.
+                skipAt = dice.NextDouble() < SkipToFinishChance ? f + (long)(dice.Next(10, 40) * FramesPerSecond) : -1;
             }
             if (_run.Scene.Name == GamePlayScene.Name && manager == null)
             {
@@ -80,6 +89,7 @@ public sealed class SoakRun
                 ninja = _run.Scene.FindComponent<NinjaMovementScript>();
             }
 
+            if (f == skipAt && ninja is { IsAlive: true, isDieing: false }) SkipToFinish(ninja, result);
             _player.Feed(_run.Runtime.Input, _run.Frame, _run.Runtime.ScreenSize);
             int errorsBefore = _run.Runtime.ErrorCount;
             try { _run.Step(); }
@@ -92,6 +102,7 @@ public sealed class SoakRun
             result.Frames++;
             _totalFrames++;
 
+            if (ninja is { IsAlive: true }) result.FurthestX = MathF.Max(result.FurthestX, ninja.Transform.Position.X);
             bool dying = ninja is { IsAlive: true, isDieing: true };
             if (dying && !wasDying) result.Deaths++;
             wasDying = dying;
@@ -120,6 +131,15 @@ public sealed class SoakRun
             if (_totalFrames % sampleFrames == 0) Sample(level);
         }
         return result;
+    }
+
+    private void SkipToFinish(NinjaMovementScript ninja, SoakLevelResult result)
+    {
+        SceneObject? goal = _run.Scene.FindComponent<CongChao>()?.GameObject ?? _run.Scene.FindComponent<Finish>()?.GameObject;
+        if (goal == null) return;
+        var at = goal.Transform.Position;
+        ninja.Transform.Position = new Vector3(at.X - 3f, at.Y + 1f, ninja.Transform.Position.Z);
+        result.SkipsToFinish++;
     }
 
     /// <summary>Lets go of every key and loads the loading screen, as a fresh start of the game would.</summary>
