@@ -52,6 +52,8 @@ internal sealed class MapMutator
             }
         }
         string text = root.ToJsonString();
+        foreach (var (token, points) in _points) text = text.Replace($"\"{token}\"", points);
+        _points.Clear();
         return cutText ? ScrambleText(text) : text;
     }
 
@@ -166,22 +168,41 @@ internal sealed class MapMutator
         if (Pick(root, n => n is JsonObject o && o.ContainsKey("id")) is not { Value: JsonObject o }) return;
         int count = PolygonSizes[_random.Next(PolygonSizes.Length)];
         int shape = _random.Next(4);
-        var points = new JsonArray();
-        for (int i = 0; i < count; i++)
-        {
-            double t = i * Math.Tau / Math.Max(count, 1);
-            var (x, y) = shape switch
-            {
-                0 => (64 * Math.Cos(t), 64 * Math.Sin(t)),                  // round
-                1 => (i * 4.0, i % 2 == 0 ? 0.0 : -32.0),                   // zigzag, edges crossing when closed
-                2 => (10.0, 10.0),                                          // every point the same
-                _ => (i * 8.0, 0.0),                                        // all on one line
-            };
-            points.Add(new JsonObject { ["x"] = Math.Round(x, 3), ["y"] = Math.Round(y, 3) });
-        }
         o.Remove("polyline");
         o.Remove("polygon");
-        o[_random.Next(3) == 0 ? "polyline" : "polygon"] = points;
+        // the points go in as text after the tree is written: thousands of nodes would be slow
+        string token = $"{PointsToken}{count}:{shape}";
+        o[_random.Next(3) == 0 ? "polyline" : "polygon"] = token;
+        _points[token] = PointsText(count, shape);
+    }
+
+    private const string PointsToken = "points-of-";
+    private readonly Dictionary<string, string> _points = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(int, int), string> PointsCache = new();
+
+    private static string PointsText(int count, int shape)
+    {
+        lock (PointsCache)
+        {
+            if (PointsCache.TryGetValue((count, shape), out var cached)) return cached;
+            var sb = new StringBuilder("[");
+            for (int i = 0; i < count; i++)
+            {
+                double t = i * Math.Tau / Math.Max(count, 1);
+                var (x, y) = shape switch
+                {
+                    0 => (64 * Math.Cos(t), 64 * Math.Sin(t)),                  // round
+                    1 => (i * 4.0, i % 2 == 0 ? 0.0 : -32.0),                   // zigzag, edges crossing when closed
+                    2 => (10.0, 10.0),                                          // every point the same
+                    _ => (i * 8.0, 0.0),                                        // all on one line
+                };
+                if (i > 0) sb.Append(',');
+                sb.Append(CultureInfo.InvariantCulture, $"{{\"x\":{Math.Round(x, 3)},\"y\":{Math.Round(y, 3)}}}");
+            }
+            string text = sb.Append(']').ToString();
+            PointsCache[(count, shape)] = text;
+            return text;
+        }
     }
 
     // ---- text changes ----------------------------------------------------------------------------
