@@ -40,6 +40,12 @@ public sealed class MapFuzzTests(ITestOutputHelper output)
         int perMap = (Mutations + files.Length - 1) / files.Length;
         int loaded = 0, refused = 0;
         var faults = new List<string>();
+        var faultKinds = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        void Fault(string kind, string text)
+        {
+            faults.Add(text);
+            faultKinds[kind] = faultKinds.GetValueOrDefault(kind) + 1;
+        }
 
         for (int m = 0; m < files.Length; m++)
         {
@@ -52,22 +58,23 @@ public sealed class MapFuzzTests(ITestOutputHelper output)
                 try
                 {
                     var map = loader.Load(variant, name);
-                    if (FirstNonFinite(map.Root) is { } where) faults.Add($"{name} variant {i} loaded a value that is not finite: {where}");
+                    if (FirstNonFinite(map.Root) is { } where) Fault("loaded a value that is not finite", $"{name} variant {i} loaded a value that is not finite: {where}");
                     else loaded++;
                 }
                 catch (MapLoadException ex)
                 {
                     refused++;
-                    if (!ex.Message.StartsWith(name + ": ", StringComparison.Ordinal)) faults.Add($"{name} variant {i}: the message does not name the file: {ex.Message}");
+                    if (!ex.Message.StartsWith(name + ": ", StringComparison.Ordinal)) Fault("message without the file", $"{name} variant {i}: the message does not name the file: {ex.Message}");
                 }
                 catch (Exception ex)
                 {
-                    faults.Add($"{name} variant {i}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+                    Fault(ex.GetType().Name, $"{name} variant {i}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
                 }
             }
         }
 
-        output.WriteLine($"{files.Length} maps, {perMap} variants each: {loaded} loaded, {refused} refused with a map error, {faults.Count} faults");
+        output.WriteLine($"{files.Length} maps, {perMap} variants each: {loaded} loaded, {refused} refused with a map error, {faults.Count} faults" +
+            (faults.Count == 0 ? "" : $" ({string.Join(", ", faultKinds.Select(k => $"{k.Key}: {k.Value}"))})"));
         Assert.True(faults.Count == 0, string.Join("\n\n", faults.Take(5)));
         Assert.True(loaded + refused >= Mutations);
         // both outcomes must be common, or the variants are not testing what they should
