@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 
 namespace Kagemori.Desktop.Hosting;
@@ -42,6 +43,7 @@ public sealed class DesktopSettingsFile
     {
         using var doc = JsonDocument.Parse(bytes);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
+        if (JsonTextCheck.FindBrokenText(doc.RootElement) is { } where) throw new FormatException($"{where} holds a broken character");
         var settings = DesktopSettings.Defaults;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var member in doc.RootElement.EnumerateObject())

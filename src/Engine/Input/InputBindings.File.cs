@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 
 namespace Kagemori.Engine.Input;
@@ -71,9 +72,11 @@ public sealed partial class InputBindings
         }
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            string? problem = doc.RootElement.ValueKind != JsonValueKind.Object ? "the top level is not an object"
+                : JsonTextCheck.FindBrokenText(doc.RootElement) is { } where ? $"{where} holds a broken character" : null;
+            if (problem != null)
             {
-                log?.Write(LogLevel.Error, $"Input bindings file '{path}' is unreadable (the top level is not an object); using the default bindings.");
+                log?.Write(LogLevel.Error, $"Input bindings file '{path}' is unreadable ({problem}); using the default bindings.");
                 return false;
             }
             int problems = 0;

@@ -40,6 +40,8 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("{\"vsync\": null}")]
     [InlineData("{\"fullscreen\": [true]}")]
     [InlineData("null")]
+    [InlineData("{\"fullscreen\": true, \"note\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": true}")]
     [InlineData("\0\u0001garbage\u00ff")]
     [InlineData("{\"a\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
     public void A_broken_file_gives_the_defaults_and_one_log_line(string content)

@@ -112,6 +112,8 @@ public sealed class InputBindingsTests : IDisposable
     [InlineData("{\"Jump\": {\"keys\": [32]}}")]
     [InlineData("{\"Jump\": {\"buttons\": \"A\"}}")]
     [InlineData("{\"Jump\": [\"Space\"]}")]
+    [InlineData("{\"Jump\": {\"keys\": [\"\\ud800\"]}}")]
+    [InlineData("{\"\\udc00Jump\": {}}")]
     [InlineData("")]
     public void An_unreadable_file_leaves_the_defaults_and_writes_one_line(string content)
     {
@@ -181,6 +183,20 @@ public sealed class InputBindingsTests : IDisposable
         input.BeginFrameInternal();
         Assert.True(input.Bindings.IsHeld("Throw"));
         Assert.True(input.Bindings.IsHeld("Dash"));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_leaves_the_defaults_and_writes_one_line()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, [.. "{\"Jump\": {\"keys\": [\""u8, 0xff, 0xfe, .. "\"]}}"u8]);
+        var log = new ListLog();
+        var b = new InputBindings(new InputState());
+
+        Assert.False(b.Load(FilePath, log));
+
+        Assert.Equal(new[] { Key.Space, Key.W, Key.Up }, b.Get("Jump")!.Keys);
+        Assert.Contains(FilePath, Assert.Single(log.Lines).Message);
     }
 
     [Fact]

@@ -209,10 +209,16 @@ internal sealed class MapMutator
 
     private string ScrambleText(string text)
     {
-        switch (_random.Next(4))
+        switch (_random.Next(5))
         {
             case 0:
                 return text[.._random.Next(text.Length)];
+            case 4:
+            {
+                // a broken escape inside some string: it parses, and reading it throws
+                int quote = text.IndexOf(":\"", _random.Next(text.Length), StringComparison.Ordinal);
+                return quote < 0 ? text : text.Insert(quote + 2, _random.Next(2) == 0 ? "\\ud800" : "\\udc00");
+            }
             case 1:
             {
                 int at = _random.Next(text.Length);

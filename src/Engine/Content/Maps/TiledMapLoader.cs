@@ -56,6 +56,8 @@ public sealed class TiledMapLoader
         catch (JsonException ex) { throw new MapLoadException(file, $"is not valid JSON ({ex.Message})", ex); }
         using (doc)
         {
+            if (JsonTextCheck.FindBrokenText(doc.RootElement) is { } where)
+                throw new MapLoadException(file, $"{where}: the text holds a broken character escape");
             return new Build(this, file, doc.RootElement).Run();
         }
     }

@@ -124,6 +124,7 @@ public class TiledMapLoaderTests
         new object[] { Map("""{ "id": 15, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ 5 ] }"""), "object 15 'G': a property is a number" },
         new object[] { Map("""{ "id": 16, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Health", "type": "int", "value": 1 }, { "name": "Health", "type": "int", "value": 2 } ] }"""), "object 16 'G': property 'Health' is given twice" },
         new object[] { Map("").Replace("\"width\": 10", "\"width\": \"10\""), "the map, property 'width': must be an integer" },
+        new object[] { Map("""{ "id": 24, "name": "\ud800", "type": "", "x": 0, "y": 0, "width": 32, "height": 32 }"""), "layers[0].objects[0].name: the text holds a broken character escape" },
         // numbers that are not finite once read, or too large to place
         new object[] { Map("""{ "id": 18, "type": "", "x": 1e39, "y": 0, "width": 32, "height": 32 }"""), "object 18, property 'x': must be a number" },
         new object[] { Map("""{ "id": 19, "type": "", "x": 0, "y": 0, "width": 32, "height": -3.5e38 }"""), "object 19, property 'height': must be a number" },
