@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kagemori.Game.Level;
 
 namespace Kagemori.Desktop.Hosting;
 
@@ -41,7 +42,9 @@ public sealed record CommandLineOptions
                     options = options with { Demo = true };
                     break;
                 case "--level":
-                    options = options with { Level = ValueAfter(args, ref i, arg) };
+                    string level = ValueAfter(args, ref i, arg);
+                    if (level != "test" && LevelRegistry.Find(level) == null) throw new CommandLineException(LevelLaunch.UnknownLevelMessage(level));
+                    options = options with { Level = level };
                     break;
                 case "--panel":
                     string panel = ValueAfter(args, ref i, arg);

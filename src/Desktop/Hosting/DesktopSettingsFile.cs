@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 
 namespace Kagemori.Desktop.Hosting;
@@ -29,20 +30,33 @@ public sealed class DesktopSettingsFile
         if (!File.Exists(Path)) return DesktopSettings.Defaults;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject
-                ?? throw new FormatException("the file does not hold a JSON object");
-            var defaults = DesktopSettings.Defaults;
-            return new DesktopSettings
-            {
-                Fullscreen = ReadBool(root, "fullscreen", defaults.Fullscreen),
-                VSync = ReadBool(root, "vsync", defaults.VSync),
-            };
+            return Parse(File.ReadAllBytes(Path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             _log.Write(LogLevel.Warning, $"Desktop settings '{Path}' could not be read ({ex.Message}); using the defaults.");
             return DesktopSettings.Defaults;
         }
+    }
+
+    private static DesktopSettings Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold a JSON object");
+        if (JsonTextCheck.FindBrokenText(doc.RootElement) is { } where) throw new FormatException($"{where} holds a broken character");
+        var settings = DesktopSettings.Defaults;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            // A key given twice is ambiguous: which one the player meant cannot be told.
+            if (!seen.Add(member.Name)) throw new FormatException($"\"{member.Name}\" is given twice");
+            switch (member.Name)
+            {
+                case "fullscreen": settings = settings with { Fullscreen = ReadBool(member) }; break;
+                case "vsync": settings = settings with { VSync = ReadBool(member) }; break;
+            }
+        }
+        return settings;
     }
 
     /// <summary>Writes the settings; a failure is logged and play goes on.</summary>
@@ -64,12 +78,10 @@ public sealed class DesktopSettingsFile
         }
     }
 
-    private static bool ReadBool(JsonObject root, string name, bool fallback)
+    private static bool ReadBool(JsonProperty member) => member.Value.ValueKind switch
     {
-        var node = root[name];
-        if (node == null) return fallback;
-        if (node.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False))
-            throw new FormatException($"\"{name}\" must be true or false");
-        return node.GetValue<bool>();
-    }
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"\"{member.Name}\" must be true or false"),
+    };
 }

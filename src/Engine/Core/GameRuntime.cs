@@ -39,6 +39,9 @@ public sealed class GameRuntime
 
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>The first scene this runtime loaded: where starting the game afresh goes.</summary>
+    public string? StartSceneName { get; private set; }
+
     public GameRuntime(ILog? log = null, int? seed = null)
     {
         Log = log ?? new ConsoleLog();
@@ -97,6 +100,9 @@ public sealed class GameRuntime
     private void SwitchTo(SceneDefinition def)
     {
         Scene.Unload();
+        // Every scene starts with time running, whatever the one before left the clock at.
+        Clock.TimeScale = 1f;
+        StartSceneName ??= def.Name;
         Scene = new Scene(this, def.Name);
         Scene.BeginBuild();
         try { def.Build(Scene); }

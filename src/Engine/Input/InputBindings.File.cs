@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 
 namespace Kagemori.Engine.Input;
@@ -47,63 +48,147 @@ public sealed partial class InputBindings
 
     /// <summary>
     /// Replaces the bindings with the defaults overlaid by the file at <paramref name="path"/>.
-    /// True when the file was read. A missing file leaves the defaults quietly; an unreadable or
-    /// malformed one leaves the defaults and writes one log line.
+    /// True when the file was read and taken as written. A missing file leaves the defaults
+    /// quietly; an unreadable or malformed one leaves the defaults and writes one log line. Inside
+    /// a readable file each problem is one line naming the action: an unknown action is ignored,
+    /// an action given twice keeps its defaults, and a key or button list that is not a list of
+    /// known names, or is empty, leaves that action its default keys or buttons, so every action
+    /// stays reachable. A list the file leaves out keeps its defaults too. A key or button put on
+    /// two actions that the defaults keep apart is kept as written, and flagged.
     /// </summary>
     public bool Load(string path, ILog? log = null)
     {
         ResetToDefaults();
         if (!File.Exists(path)) return false;
-        List<ActionBinding> read;
+        JsonDocument doc;
         try
         {
-            read = Parse(File.ReadAllBytes(path));
+            doc = JsonDocument.Parse(File.ReadAllBytes(path));
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
             log?.Write(LogLevel.Error, $"Input bindings file '{path}' is unreadable ({ex.Message}); using the default bindings.");
             return false;
         }
-        foreach (var b in read) Put(b);
+        using (doc)
+        {
+            string? problem = doc.RootElement.ValueKind != JsonValueKind.Object ? "the top level is not an object"
+                : JsonTextCheck.FindBrokenText(doc.RootElement) is { } where ? $"{where} holds a broken character" : null;
+            if (problem != null)
+            {
+                log?.Write(LogLevel.Error, $"Input bindings file '{path}' is unreadable ({problem}); using the default bindings.");
+                return false;
+            }
+            int problems = 0;
+            void Report(string message)
+            {
+                problems++;
+                Flag(message);
+            }
+            void Flag(string message) => log?.Write(LogLevel.Warning, $"Input bindings file '{path}': {message}.");
+            Apply(doc.RootElement, Report);
+            FlagSharedBindings(Flag);
+            return problems == 0;
+        }
+    }
+
+    private void Apply(JsonElement root, Action<string> report)
+    {
+        var defaults = new Dictionary<string, ActionBinding>(StringComparer.Ordinal);
+        foreach (var d in CreateDefaults()) defaults[d.Action] = d;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in root.EnumerateObject())
+        {
+            string action = member.Name;
+            if (!defaults.TryGetValue(action, out var fallback))
+            {
+                report($"\"{action}\" is not an action; ignored");
+                continue;
+            }
+            var binding = _actions[action];
+            if (!seen.Add(action))
+            {
+                // which of the two the player meant cannot be told
+                Restore(binding, fallback);
+                report($"{action} is given twice; it keeps its default keys and buttons");
+                continue;
+            }
+            if (member.Value.ValueKind != JsonValueKind.Object)
+            {
+                report($"{action} is not an object with \"keys\" and \"buttons\"; it keeps its default keys and buttons");
+                continue;
+            }
+            ReadList(member.Value, "keys", action, binding.Keys, "key", report);
+            ReadList(member.Value, "buttons", action, binding.Buttons, "pad button", report);
+        }
+    }
+
+    private static void Restore(ActionBinding binding, ActionBinding fallback)
+    {
+        binding.Keys.Clear();
+        binding.Keys.AddRange(fallback.Keys);
+        binding.Buttons.Clear();
+        binding.Buttons.AddRange(fallback.Buttons);
+    }
+
+    /// <summary>Replaces <paramref name="target"/> (holding the defaults) with the file's list, unless the list has a problem.</summary>
+    private static void ReadList<T>(JsonElement action, string member, string actionName, List<T> target, string what, Action<string> report)
+        where T : struct, Enum
+    {
+        if (!action.TryGetProperty(member, out var list)) return;
+        var names = new List<T>();
+        string? problem = null;
+        if (list.ValueKind != JsonValueKind.Array) problem = $"its \"{member}\" is not a list";
+        else
+        {
+            foreach (var item in list.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String) { problem = $"its \"{member}\" holds {item.GetRawText()}, not a name"; break; }
+                string name = item.GetString()!;
+                if (!TryParseName(name, out T value)) { problem = $"\"{name}\" is not a {what} name"; break; }
+                if (!names.Contains(value)) names.Add(value);
+            }
+            if (problem == null && names.Count == 0) problem = $"its \"{member}\" list is empty, which would leave it without a {what}";
+        }
+        if (problem != null)
+        {
+            report($"{actionName}: {problem}; it keeps its default {what}s ({string.Join(", ", target)})");
+            return;
+        }
+        target.Clear();
+        target.AddRange(names);
+    }
+
+    private static bool TryParseName<T>(string name, out T value) where T : struct, Enum
+    {
+        // Exact names only: Enum.Parse would also take numbers and "A, B" (which it ORs into
+        // another key), and "None" binds nothing.
+        value = default;
+        if (name == "None" || Array.IndexOf(Enum.GetNames<T>(), name) < 0) return false;
+        value = Enum.Parse<T>(name);
         return true;
     }
 
-    private static List<ActionBinding> Parse(byte[] bytes)
+    private void FlagSharedBindings(Action<string> report)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        var list = new List<ActionBinding>();
-        foreach (var action in doc.RootElement.EnumerateObject())
+        var defaults = CreateDefaults();
+        bool SharedByDefault<T>(string a, string b, T item, Func<ActionBinding, List<T>> list)
         {
-            if (action.Name.Length == 0) throw new FormatException("an action has an empty name");
-            if (action.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"action \"{action.Name}\" is not an object");
-            var b = new ActionBinding(action.Name);
-            if (action.Value.TryGetProperty("keys", out var keys))
-                foreach (var name in Strings(keys, action.Name, "keys"))
-                    b.Keys.Add(ParseName<Key>(name, action.Name));
-            if (action.Value.TryGetProperty("buttons", out var buttons))
-                foreach (var name in Strings(buttons, action.Name, "buttons"))
-                    b.Buttons.Add(ParseName<GamepadButton>(name, action.Name));
-            list.Add(b);
+            var da = defaults.Find(d => d.Action == a);
+            var db = defaults.Find(d => d.Action == b);
+            return da != null && db != null && list(da).Contains(item) && list(db).Contains(item);
         }
-        return list;
-    }
-
-    private static IEnumerable<string> Strings(JsonElement array, string action, string member)
-    {
-        if (array.ValueKind != JsonValueKind.Array) throw new FormatException($"\"{member}\" of \"{action}\" is not a list");
-        foreach (var item in array.EnumerateArray())
+        for (int i = 0; i < _ordered.Count; i++)
+        for (int j = i + 1; j < _ordered.Count; j++)
         {
-            if (item.ValueKind != JsonValueKind.String) throw new FormatException($"\"{member}\" of \"{action}\" holds a non-name");
-            yield return item.GetString()!;
+            var a = _ordered[i];
+            var b = _ordered[j];
+            foreach (var key in a.Keys)
+                if (b.Keys.Contains(key) && !SharedByDefault(a.Action, b.Action, key, d => d.Keys))
+                    report($"{a.Action} and {b.Action} both use the key {key}");
+            foreach (var button in a.Buttons)
+                if (b.Buttons.Contains(button) && !SharedByDefault(a.Action, b.Action, button, d => d.Buttons))
+                    report($"{a.Action} and {b.Action} both use the pad button {button}");
         }
-    }
-
-    private static T ParseName<T>(string name, string action) where T : struct, Enum
-    {
-        // Names only: a number would parse as any value.
-        if (name.Length > 0 && !char.IsDigit(name[0]) && name[0] != '-' && Enum.TryParse<T>(name, ignoreCase: false, out var value) && Enum.IsDefined(value))
-            return value;
-        throw new FormatException($"\"{name}\" of \"{action}\" is not a {typeof(T).Name}");
     }
 }

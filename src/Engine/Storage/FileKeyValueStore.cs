@@ -62,7 +62,9 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            StoreFile.Write(FilePath, Values);
+            string? note = StoreFile.Write(FilePath, Values);
+            if (note != null)
+                _log?.Invoke($"Saving '{FilePath}': {note}.");
             HasPendingWrites = false;
             _lastSaveFailed = false;
         }

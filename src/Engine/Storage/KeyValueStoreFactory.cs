@@ -6,7 +6,9 @@ namespace Kagemori.Engine.Storage;
 /// <remarks>
 /// Outcomes, each reported with at most one log line:
 /// <list type="bullet">
-/// <item>missing file: an empty file store, nothing logged;</item>
+/// <item>missing file and no backup: an empty file store, nothing logged;</item>
+/// <item>missing file beside a backup: the store starts from the backup when it is valid (and the next
+/// save puts it back under the file name), one line either way;</item>
 /// <item>valid file: a file store with its values, nothing logged;</item>
 /// <item>truncated or corrupt file: it is moved aside (renamed with a timestamp, never deleted); the store
 /// starts from the backup of the last good save when that is valid, otherwise empty;</item>
@@ -46,6 +48,8 @@ public static class KeyValueStoreFactory
         }
 
         string? notWritable = ProbeWritable(fullPath);
+        if (main.State == StoreFileState.Missing && BackupExists(fullPath))
+            return FromBackupOnly(fullPath, folder, notWritable, log);
         if (main.State != StoreFileState.Corrupt)
         {
             if (notWritable is null)
@@ -79,6 +83,24 @@ public static class KeyValueStoreFactory
         }
 
         log(restored ? $"{unreadable}{backupNote}." : $"{unreadable}{backupNote} and started with an empty store.");
+        return new FileKeyValueStore(fullPath, values, log, restored);
+    }
+
+    private static bool BackupExists(string path) => File.Exists(StoreFile.BackupPathOf(path));
+
+    /// <summary>The main file is gone but its backup is there: start from the backup when it is good.</summary>
+    private static IKeyValueStore FromBackupOnly(string fullPath, string folder, string? notWritable, Action<string> log)
+    {
+        string missing = $"Save file '{fullPath}' is missing";
+        var (values, backupNote) = ReadBackup(fullPath, movable: notWritable is null);
+        bool restored = values is not null;
+        values ??= new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (notWritable is not null)
+        {
+            log(InMemoryWarning(folder, notWritable, $" {missing}{backupNote}."));
+            return new MemoryKeyValueStore(values);
+        }
+        log(restored ? $"{missing}{backupNote}." : $"{missing}{backupNote} and started with an empty store.");
         return new FileKeyValueStore(fullPath, values, log, restored);
     }
 
@@ -136,5 +158,5 @@ public static class KeyValueStoreFactory
     }
 
     private static string InMemoryWarning(string folder, string reason, string more) =>
-        $"Warning: save folder '{folder}' is not usable ({reason}); playing on an in-memory store, progress will not be kept after the game closes.{more}";
+        $"Save folder '{folder}' is not usable ({reason}); playing on an in-memory store, progress will not be kept after the game closes.{more}";
 }

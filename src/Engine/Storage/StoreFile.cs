@@ -56,7 +56,11 @@ internal static class StoreFile
             : new(StoreFileState.Corrupt, values, problem);
     }
 
-    public static void Write(string path, IReadOnlyDictionary<string, StoredValue> values)
+    /// <summary>
+    /// Writes <paramref name="values"/> under <paramref name="path"/>; returns a note for the log
+    /// when something had to be moved out of the way (else null).
+    /// </summary>
+    public static string? Write(string path, IReadOnlyDictionary<string, StoredValue> values)
     {
         byte[] bytes = StoreFileFormat.Serialize(values);
         string temp = TempPathOf(path);
@@ -66,16 +70,35 @@ internal static class StoreFile
             stream.Flush(flushToDisk: true);
         }
 
-        if (File.Exists(path))
-            File.Replace(temp, path, BackupPathOf(path), ignoreMetadataErrors: true);
-        else
+        string? note = null;
+        string backup = BackupPathOf(path);
+        if (Directory.Exists(backup))
+        {
+            // A folder on the backup's name would make every replace fail: move it aside, or, if
+            // that fails too, replace the file without keeping a backup this time.
+            try
+            {
+                note = $"a folder was in the way of the backup '{backup}'; moved it to '{MoveAside(backup, DateTime.UtcNow)}'";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                note = $"a folder is in the way of the backup '{backup}' ({e.Message}); saved without a backup";
+            }
+        }
+
+        if (!File.Exists(path))
             File.Move(temp, path);
+        else if (Directory.Exists(backup))
+            File.Move(temp, path, overwrite: true);
+        else
+            File.Replace(temp, path, backup, ignoreMetadataErrors: true);
 
         DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return note;
     }
 
     /// <summary>
-    /// Renames a bad file to "name.corrupt-yyyyMMddTHHmmssZ" (plus "-2", "-3", … when taken) in the
+    /// Renames a bad file (or a folder in a file's way) to "name.corrupt-yyyyMMddTHHmmssZ" (plus "-2", "-3", … when taken) in the
     /// same folder and returns the new path. The file is kept for whoever wants to look at it.
     /// </summary>
     public static string MoveAside(string path, DateTime utcNow)
@@ -84,7 +107,8 @@ internal static class StoreFile
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
             target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
+        if (Directory.Exists(path)) Directory.Move(path, target);
+        else File.Move(path, target);
         DirectorySync.Flush(Path.GetDirectoryName(Path.GetFullPath(path))!);
         return target;
     }

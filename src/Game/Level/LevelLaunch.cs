@@ -41,5 +41,14 @@ public static class LevelLaunch
 
     /// <summary>The message for a key that names no level.</summary>
     public static string UnknownLevelMessage(string levelKey) =>
-        $"--level: no level \"{levelKey}\"; use an area word and a number: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15 or Boss1.";
+        $"--level: no level \"{levelKey}\"; the levels are {LevelNames()}.";
+
+    /// <summary>Every level by area, as ranges: "Truc1..Truc15, ..., Boss1".</summary>
+    public static string LevelNames()
+    {
+        var areas = new List<string>();
+        foreach (var area in LevelRegistry.Areas)
+            areas.Add(area.Count == 1 ? area[0].Key : $"{area[0].Key}..{area[^1].Key}");
+        return string.Join(", ", areas);
+    }
 }

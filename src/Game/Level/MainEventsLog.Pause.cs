@@ -10,9 +10,14 @@ public sealed partial class MainEventsLog
     private IHostWindow? _window;
     private Action? _onFocusLost;
 
-    /// <summary>Freezes the game, takes the controls away and shows the pause board.</summary>
+    /// <summary>
+    /// Freezes the game, takes the controls away and shows the pause board; ignored while the
+    /// loading panel is up, as the level is already on its way out.
+    /// </summary>
     public void Pause()
     {
+        if (LoadingPanel is { ActiveSelf: true })
+            return;
         AudioSource_Click.Play();
         Clock.TimeScale = 0f;
         RemoveControl();

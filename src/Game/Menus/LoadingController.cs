@@ -27,6 +27,10 @@ public sealed partial class LoadingController : Component
         progressBar.FillAmount = 0f;
         string scene = Runtime.GetRequiredService<IKeyValueStore>().GetString(PrefKeys.Scene);
         loadOperation = Runtime.LoadSceneAsync(scene);
+        // A scene this build does not have (logged by the load): start the game afresh rather
+        // than stand on the panel for ever.
+        if (loadOperation == null && Runtime.StartSceneName is { } start && start != scene)
+            loadOperation = Runtime.LoadSceneAsync(start);
         if (loadOperation == null)
             return;
         loadOperation.AllowSceneActivation = false;

@@ -6,6 +6,7 @@ using Kagemori.Engine.Graphics;
 using Kagemori.Engine.Physics;
 using Kagemori.Game.Art;
 using Kagemori.Game.Level;
+using Kagemori.Game.Level.Boards;
 using Kagemori.Game.Player;
 using Kagemori.Game.World;
 
@@ -70,5 +71,17 @@ public static class PlayableLevel
     /// are placeholders until their maps are made.
     /// </summary>
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
-        => level.Key == "Truc1" ? Content(Load(TestMap, loader?.ContentRoot), level, loader) : PlaceholderLevel.Build(level, loader);
+        => level.Key == "Truc1" ? FromMap(TestMap, level, loader) : PlaceholderLevel.Build(level, loader);
+
+    /// <summary>
+    /// The level's content from the map at <paramref name="contentPath"/>; a map that cannot be
+    /// loaded gives, instead, a board that says why and leads back to the start.
+    /// </summary>
+    public static SceneObject FromMap(string contentPath, LevelEntry level, ResourceLoader? loader)
+    {
+        LoadedMap map;
+        try { map = Load(contentPath, loader?.ContentRoot); }
+        catch (MapLoadException ex) { return MapErrorLevel.Build(level, ex); }
+        return Content(map, level, loader);
+    }
 }

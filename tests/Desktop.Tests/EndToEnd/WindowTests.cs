@@ -65,6 +65,15 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("usage:", result.Errors);
     }
 
+    [Fact]
+    public void An_unknown_level_is_refused_with_exit_code_2_and_the_level_names()
+    {
+        var result = DesktopApp.Run(_home, underXvfb: false, Timeout, "--level", "Rung99");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("no level \"Rung99\"", result.Errors);
+        Assert.Contains("Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1", result.Errors);
+    }
+
     private static int Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 4;

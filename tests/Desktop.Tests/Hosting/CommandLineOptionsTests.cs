@@ -37,6 +37,8 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--panel", "inventory" }, "upgrades or shop, not 'inventory'")]
     [InlineData(new[] { "--panel", "shop", "--level", "Truc1" }, "--panel goes alone")]
     [InlineData(new[] { "--demo", "--panel", "upgrades" }, "--panel goes alone")]
+    [InlineData(new[] { "--level", "Truc99" }, "no level \"Truc99\"; the levels are Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1")]
+    [InlineData(new[] { "--level", "truc1" }, "no level \"truc1\"")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
@@ -53,4 +55,11 @@ public class CommandLineOptionsTests
         Assert.Null(o.Level);
         Assert.False(o.Demo);
     }
+
+    [Theory]
+    [InlineData("Nui7")]
+    [InlineData("Boss1")]
+    [InlineData("test")]
+    public void A_level_that_exists_is_taken(string level)
+        => Assert.Equal(level, CommandLineOptions.Parse(["--level", level]).Level);
 }

@@ -35,6 +35,15 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{\"fullscreen\": \"yes\"}")]
     [InlineData("")]
+    [InlineData("{\"fullscreen\": true, \"fullscreen\": false}")]
+    [InlineData("{\"vsync\": 1}")]
+    [InlineData("{\"vsync\": null}")]
+    [InlineData("{\"fullscreen\": [true]}")]
+    [InlineData("null")]
+    [InlineData("{\"fullscreen\": true, \"note\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": true}")]
+    [InlineData("\0\u0001garbage\u00ff")]
+    [InlineData("{\"a\":[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]}")]
     public void A_broken_file_gives_the_defaults_and_one_log_line(string content)
     {
         Directory.CreateDirectory(_folder);

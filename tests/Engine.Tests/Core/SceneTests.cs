@@ -55,6 +55,30 @@ public class SceneTests
         Assert.True(log.IndexOf("A.OnDestroy") < log.IndexOf("B.Awake"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_scene_starts_with_time_running_whatever_the_old_one_left(bool background)
+    {
+        var run = new HeadlessRunner();
+        var counter = new FrameCounter();
+        run.Runtime.RegisterScene(new SceneDefinition { Name = "B", Build = s => s.Add(Build.Object("b", null, counter)) });
+        run.Load("A", _ => { });
+        run.Runtime.Clock.TimeScale = 0f;
+
+        if (background)
+        {
+            Assert.NotNull(run.Runtime.LoadSceneAsync("B"));
+            Assert.True(run.RunUntil(() => run.Scene.Name == "B", 10));
+        }
+        else { run.Runtime.LoadScene("B"); Assert.Equal("B", run.Scene.Name); }
+        float before = run.Runtime.Clock.Time;
+        run.Step(3);
+
+        Assert.Equal(1f, run.Runtime.Clock.TimeScale);
+        Assert.True(run.Runtime.Clock.Time > before);
+    }
+
     [Fact]
     public void Background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {

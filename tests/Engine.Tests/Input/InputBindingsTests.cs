@@ -83,7 +83,7 @@ public sealed class InputBindingsTests : IDisposable
     {
         var log = new ListLog();
         var saved = new InputBindings(new InputState());
-        saved.SetKeys("Jump", Key.K, Key.Space);
+        saved.SetKeys("Jump", Key.Q, Key.Space);
         saved.SetButtons("Dash", GamepadButton.RightShoulder);
         Assert.True(saved.Save(FilePath, log));
 
@@ -98,7 +98,7 @@ public sealed class InputBindingsTests : IDisposable
         var loaded = new InputBindings(new InputState());
         loaded.SetKeys("Throw", Key.Z);
         Assert.True(loaded.Load(FilePath, log));
-        Assert.Equal(new[] { Key.K, Key.Space }, loaded.Get("Jump")!.Keys);
+        Assert.Equal(new[] { Key.Q, Key.Space }, loaded.Get("Jump")!.Keys);
         Assert.Equal(new[] { GamepadButton.RightShoulder }, loaded.Get("Dash")!.Buttons);
         Assert.Equal(InputBindings.CreateDefaults().Single(a => a.Action == "Throw").Keys, loaded.Get("Throw")!.Keys);
         Assert.Empty(log.Lines);
@@ -112,6 +112,8 @@ public sealed class InputBindingsTests : IDisposable
     [InlineData("{\"Jump\": {\"keys\": [32]}}")]
     [InlineData("{\"Jump\": {\"buttons\": \"A\"}}")]
     [InlineData("{\"Jump\": [\"Space\"]}")]
+    [InlineData("{\"Jump\": {\"keys\": [\"\\ud800\"]}}")]
+    [InlineData("{\"\\udc00Jump\": {}}")]
     [InlineData("")]
     public void An_unreadable_file_leaves_the_defaults_and_writes_one_line(string content)
     {
@@ -124,6 +126,77 @@ public sealed class InputBindingsTests : IDisposable
         Assert.Equal(new[] { Key.Space, Key.W, Key.Up }, b.Get("Jump")!.Keys);
         var line = Assert.Single(log.Lines);
         Assert.Contains(FilePath, line.Message);
+    }
+
+    public static TheoryData<string, string, string?, string?, int> FileProblems => new()
+    {
+        // file, action looked at, its keys and its pad buttons after loading (null: no such action), problem lines
+        { """{"Jump": {"keys": []}}""", "Jump", "Space, W, Up", "A", 1 },
+        { """{"Pause": {"keys": [], "buttons": []}}""", "Pause", "Escape, P", "Start", 2 },
+        { """{"Left": {"keys": ["J"]}, "Left": {"keys": ["Q"]}}""", "Left", "A, Left", "DPadLeft, LeftStickLeft", 1 },
+        { """{"Fly": {"keys": ["F"]}}""", "Fly", null, null, 1 },
+        { """{"Jump": {"keys": ["None"]}}""", "Jump", "Space, W, Up", "A", 1 },
+        { """{"Right": {"keys": ["A, B"]}}""", "Right", "D, Right", "DPadRight, LeftStickRight", 1 },
+        { """{"Right": {"keys": ["d"]}}""", "Right", "D, Right", "DPadRight, LeftStickRight", 1 },
+        { """{"Right": {"keys": ["Right", "Nope"]}}""", "Right", "D, Right", "DPadRight, LeftStickRight", 1 },
+        { """{"Jump": {"keys": ["Q"]}}""", "Jump", "Q", "A", 0 },
+        { """{"Check": {"buttons": ["RightShoulder"]}}""", "Check", "L", "RightShoulder", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileProblems))]
+    public void Each_problem_in_a_file_is_one_line_naming_the_action_and_every_action_stays_reachable(
+        string content, string action, string? keys, string? buttons, int lines)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+        var log = new ListLog();
+        var b = new InputBindings(new InputState());
+
+        Assert.Equal(lines == 0, b.Load(FilePath, log));
+
+        var binding = b.Get(action);
+        Assert.Equal(keys, binding == null ? null : string.Join(", ", binding.Keys));
+        Assert.Equal(buttons, binding == null ? null : string.Join(", ", binding.Buttons));
+        Assert.Equal(lines, log.Lines.Count);
+        Assert.All(log.Lines, line => Assert.Contains(action, line.Message));
+        foreach (var d in InputBindings.CreateDefaults())
+        {
+            Assert.NotEmpty(b.Get(d.Action)!.Keys);
+            Assert.NotEmpty(b.Get(d.Action)!.Buttons);
+        }
+    }
+
+    [Fact]
+    public void A_key_moved_onto_a_second_action_is_flagged_naming_both_and_kept()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, """{"Throw": {"keys": ["K"]}}""");
+        var log = new ListLog();
+        var input = new InputState();
+        Assert.True(input.Bindings.Load(FilePath, log));
+
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains("Throw", line);
+        Assert.Contains("Dash", line);
+        input.SetKey(Key.K, true);
+        input.BeginFrameInternal();
+        Assert.True(input.Bindings.IsHeld("Throw"));
+        Assert.True(input.Bindings.IsHeld("Dash"));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_utf8_leaves_the_defaults_and_writes_one_line()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, [.. "{\"Jump\": {\"keys\": [\""u8, 0xff, 0xfe, .. "\"]}}"u8]);
+        var log = new ListLog();
+        var b = new InputBindings(new InputState());
+
+        Assert.False(b.Load(FilePath, log));
+
+        Assert.Equal(new[] { Key.Space, Key.W, Key.Up }, b.Get("Jump")!.Keys);
+        Assert.Contains(FilePath, Assert.Single(log.Lines).Message);
     }
 
     [Fact]

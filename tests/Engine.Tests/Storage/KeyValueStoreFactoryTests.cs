@@ -182,7 +182,7 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
         Assert.IsType<MemoryKeyValueStore>(store);
         Assert.Equal(30, store.GetInt("Coin"));
         string line = Assert.Single(_log);
-        Assert.StartsWith("Warning:", line);
+        Assert.StartsWith("Save folder", line); // the host adds the level: no "Warning: Warning:"
         Assert.Contains(Path.Combine(blocker, "kagemori"), line);
     }
 
@@ -202,7 +202,7 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
         Assert.Equal(60, store.GetInt("Coin"));
         Assert.Equal("bienhinh_goccay", store.GetString("TransInUse"));
         Assert.Equal(55, new FileKeyValueStore(_folder.StorePath).GetInt("Coin"));
-        Assert.StartsWith("Warning:", Assert.Single(_log));
+        Assert.StartsWith("Save folder", Assert.Single(_log));
     }
 
     [Fact]
@@ -216,7 +216,73 @@ public sealed class KeyValueStoreFactoryTests : IDisposable
         Assert.IsType<MemoryKeyValueStore>(store);
         Assert.Equal("garbage", File.ReadAllText(_folder.StorePath));
         string line = Assert.Single(_log);
-        Assert.StartsWith("Warning:", line);
+        Assert.StartsWith("Save folder", line);
         Assert.Contains("unreadable", line);
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_good_backup_starts_from_the_backup_says_so_and_keeps_it_through_saves()
+    {
+        WriteGoodSave(_folder.File("store.json.bak"), coins: 250);
+
+        var store = Open();
+        Assert.Equal(250, store.GetInt("Coin"));
+        string line = Assert.Single(_log);
+        Assert.Contains("missing", line);
+        Assert.Contains(_folder.File("store.json.bak"), line);
+
+        store.SetInt("Truc2", 1);
+        store.Save();
+        store.SetInt("Truc3", 1);
+        store.Save();
+
+        var reopened = new FileKeyValueStore(_folder.StorePath);
+        Assert.Equal(250, reopened.GetInt("Coin"));
+        Assert.Equal("bienhinh_goccay", reopened.GetString("TransInUse"));
+        Assert.Equal(1, reopened.GetInt("Truc3"));
+        Assert.Equal(250, new FileKeyValueStore(_folder.File("store.json.bak")).GetInt("Coin"));
+        Assert.Single(_log);
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_bad_backup_starts_empty_and_says_so()
+    {
+        File.WriteAllText(_folder.File("store.json.bak"), "garbage");
+
+        var store = Open();
+
+        Assert.IsType<FileKeyValueStore>(store);
+        Assert.False(store.HasKey("Coin"));
+        string line = Assert.Single(_log);
+        Assert.Contains("missing", line);
+        Assert.Contains("empty store", line);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_named_like_the_backup_is_moved_aside_and_saves_go_on(bool folderHoldsAFile)
+    {
+        WriteGoodSave(_folder.StorePath, coins: 10);
+        string backup = _folder.File("store.json.bak");
+        if (File.Exists(backup)) File.Delete(backup);
+        Directory.CreateDirectory(backup);
+        if (folderHoldsAFile) File.WriteAllText(Path.Combine(backup, "note.txt"), "mine");
+
+        var store = Open();
+        for (int coins = 11; coins <= 13; coins++)
+        {
+            store.SetInt("Coin", coins);
+            store.Save();
+            Assert.Equal(coins, new FileKeyValueStore(_folder.StorePath).GetInt("Coin"));
+        }
+
+        Assert.True(File.Exists(backup));
+        Assert.Equal(12, new FileKeyValueStore(backup).GetInt("Coin"));
+        string line = Assert.Single(_log);
+        Assert.Contains(backup, line);
+        string aside = Assert.Single(Directory.GetDirectories(_folder.Path));
+        Assert.StartsWith(backup + ".corrupt-", aside);
+        Assert.Equal(folderHoldsAFile, File.Exists(Path.Combine(aside, "note.txt")));
     }
 }

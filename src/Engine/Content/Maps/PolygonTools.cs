@@ -39,8 +39,8 @@ public static class PolygonTools
     {
         var result = new List<Vector2[]>();
         var idx = Enumerable.Range(0, ccw.Count).ToList();
-        int guard = 0;
-        while (idx.Count > 3 && guard++ < 10_000)
+        // each pass clips one ear or throws, so this ends after at most Count passes
+        while (idx.Count > 3)
         {
             bool clipped = false;
             for (int i = 0; i < idx.Count; i++)

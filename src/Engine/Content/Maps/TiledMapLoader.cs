@@ -20,10 +20,20 @@ namespace Kagemori.Engine.Content.Maps;
 /// "active" set those of the object (a layer's "tag" and "layer" are the defaults of its
 /// surfaces); every other property sets the component field of that name ("Field" or
 /// "Component.Field"). Anything the loader cannot map fails the whole load with one
-/// <see cref="MapLoadException"/> naming the file, the object and the property.
+/// <see cref="MapLoadException"/> naming the file, the object and the property: a value of the
+/// wrong JSON kind, a number that is not finite or lies beyond <see cref="MaxCoordinate"/> pixels,
+/// a polygon of more than <see cref="MaxPolygonPoints"/> points. A failed load leaves nothing behind.
 /// </summary>
 public sealed class TiledMapLoader
 {
+    /// <summary>Largest size or distance from the origin, in pixels, a map may use.</summary>
+    public const float MaxCoordinate = 10_000_000f;
+    public const int MaxMapTiles = 100_000;
+    public const int MaxTileSize = 4096;
+    /// <summary>Most corners of one surface polygon (it is split into triangles at load).</summary>
+    public const int MaxPolygonPoints = 256;
+    public const int MaxPolylinePoints = 4096;
+
     private readonly TemplateRegistry _templates;
 
     public TiledMapLoader(TemplateRegistry templates) => _templates = templates;
@@ -46,6 +56,8 @@ public sealed class TiledMapLoader
         catch (JsonException ex) { throw new MapLoadException(file, $"is not valid JSON ({ex.Message})", ex); }
         using (doc)
         {
+            if (JsonTextCheck.FindBrokenText(doc.RootElement) is { } where)
+                throw new MapLoadException(file, $"{where}: the text holds a broken character escape");
             return new Build(this, file, doc.RootElement).Run();
         }
     }
@@ -68,15 +80,23 @@ public sealed class TiledMapLoader
         {
             if (_map.ValueKind != JsonValueKind.Object) throw Fail("is not a Tiled map (the top level is not an object)");
             if (Str(_map, "orientation", "orthogonal") != "orthogonal") throw Fail($"orientation '{Str(_map, "orientation", "")}' is not supported; use orthogonal");
-            int width = Int(_map, "width"), height = Int(_map, "height");
-            int tileW = Int(_map, "tilewidth"), tileH = Int(_map, "tileheight");
+            int width = Int(_map, "width", "the map"), height = Int(_map, "height", "the map");
+            int tileW = Int(_map, "tilewidth", "the map"), tileH = Int(_map, "tileheight", "the map");
             if (width <= 0 || height <= 0 || tileW <= 0 || tileH <= 0) throw Fail("needs positive width, height, tilewidth and tileheight");
+            if (width > MaxMapTiles || height > MaxMapTiles || tileW > MaxTileSize || tileH > MaxTileSize)
+                throw Fail($"the map: width and height may be at most {MaxMapTiles} tiles, tilewidth and tileheight at most {MaxTileSize} pixels");
             var mapProps = ReadPlainProperties(_map, "the map");
-            _ppu = mapProps.TryGetValue("pixelsPerUnit", out var ppuText) && float.TryParse(ppuText, NumberStyles.Float, CultureInfo.InvariantCulture, out var ppu) && ppu > 0 ? ppu : tileW;
-            _heightPx = height * tileH;
+            _ppu = tileW;
+            if (mapProps.TryGetValue("pixelsPerUnit", out var ppuText))
+            {
+                if (!float.TryParse(ppuText, NumberStyles.Float, CultureInfo.InvariantCulture, out var ppu) || !float.IsFinite(ppu) || ppu < 0.01f || ppu > MaxTileSize)
+                    throw Fail($"the map, property 'pixelsPerUnit': must be a number from 0.01 to {MaxTileSize}, not '{ppuText}'");
+                _ppu = ppu;
+            }
+            _heightPx = (float)height * tileH;
 
             var root = new SceneObject(Path.GetFileNameWithoutExtension(_file));
-            if (!_map.TryGetProperty("layers", out var layers) || layers.ValueKind != JsonValueKind.Array) throw Fail("has no layers array");
+            if (!TryMember(_map, "layers", out var layers) || layers.ValueKind != JsonValueKind.Array) throw Fail("has no layers array");
             foreach (var layer in layers.EnumerateArray()) ReadLayer(layer, root, null, null);
 
             foreach (var (id, label, obj, props) in _pending) ApplyProperties(id, label, obj, props);
@@ -85,7 +105,7 @@ public sealed class TiledMapLoader
             {
                 File = _file,
                 Root = root,
-                Size = new Vector2(width * tileW / _ppu, _heightPx / _ppu),
+                Size = new Vector2((float)width * tileW / _ppu, _heightPx / _ppu),
                 PixelsPerUnit = _ppu,
                 ObjectsById = _byId,
                 Properties = mapProps,
@@ -94,6 +114,7 @@ public sealed class TiledMapLoader
 
         private void ReadLayer(JsonElement layer, SceneObject parent, string? tag, int? layerIndex)
         {
+            if (layer.ValueKind != JsonValueKind.Object) throw Fail($"a layer of '{parent.Name}' is {Kind(layer)}, not an object");
             string name = Str(layer, "name", "layer");
             string type = Str(layer, "type", "");
             var props = ReadPlainProperties(layer, $"layer '{name}'");
@@ -105,12 +126,10 @@ public sealed class TiledMapLoader
             switch (type)
             {
                 case "objectgroup":
-                    if (layer.TryGetProperty("objects", out var objects))
-                        foreach (var o in objects.EnumerateArray()) ReadObject(o, group, tag, layerIndex);
+                    foreach (var o in List(layer, "objects", $"layer '{name}'")) ReadObject(o, group, tag, layerIndex);
                     break;
                 case "group":
-                    if (layer.TryGetProperty("layers", out var inner))
-                        foreach (var sub in inner.EnumerateArray()) ReadLayer(sub, group, tag, layerIndex);
+                    foreach (var sub in List(layer, "layers", $"layer '{name}'")) ReadLayer(sub, group, tag, layerIndex);
                     break;
                 default:
                     throw Fail($"layer '{name}' is a '{type}' layer; only object layers and groups are supported");
@@ -119,15 +138,16 @@ public sealed class TiledMapLoader
 
         private void ReadObject(JsonElement o, SceneObject parent, string? layerTag, int? layerIndex)
         {
-            int id = Int(o, "id");
+            if (o.ValueKind != JsonValueKind.Object) throw Fail($"layer '{parent.Name}': an object is {Kind(o)}, not an object");
+            int id = Int(o, "id", $"an object of layer '{parent.Name}'");
             string className = Str(o, "type", "");
             if (className.Length == 0) className = Str(o, "class", "");
             string name = Str(o, "name", "");
             string label = $"object {id}{(name.Length > 0 ? $" '{name}'" : "")}";
             if (_byId.ContainsKey(id)) throw Fail($"{label}: the id {id} is used twice");
 
-            float x = Float(o, "x"), y = Float(o, "y"), w = Float(o, "width"), h = Float(o, "height");
-            float rotation = Float(o, "rotation");
+            float x = Float(o, "x", label), y = Float(o, "y", label), w = Float(o, "width", label), h = Float(o, "height", label);
+            float rotation = Float(o, "rotation", label);
             bool isPoint = Bool(o, "point"), isEllipse = Bool(o, "ellipse");
             bool isPolygon = o.TryGetProperty("polygon", out var polygon), isPolyline = o.TryGetProperty("polyline", out var polyline);
 
@@ -137,8 +157,8 @@ public sealed class TiledMapLoader
                 obj = new SceneObject(name.Length > 0 ? name : "Terrain", parent);
                 obj.Transform.LocalPosition = new Vector3(ToWorld(x, y), 0f);
                 obj.Transform.LocalRotation = -rotation;
-                if (isPolygon) AddPolygon(obj, ReadPoints(polygon, label), label);
-                else if (isPolyline) AddEdge(obj, ReadPoints(polyline, label), label);
+                if (isPolygon) AddPolygon(obj, ReadPoints(polygon, label, MaxPolygonPoints), label);
+                else if (isPolyline) AddEdge(obj, ReadPoints(polyline, label, MaxPolylinePoints), label);
                 else if (isEllipse) AddCircle(obj, w, h, label);
                 else AddBox(obj, w, h, label);
                 if (layerTag != null) obj.Tag = layerTag;
@@ -162,9 +182,18 @@ public sealed class TiledMapLoader
             if (o.TryGetProperty("visible", out var vis) && vis.ValueKind == JsonValueKind.False) obj.SetActive(false);
             _byId[id] = obj;
             if (o.TryGetProperty("properties", out var props)) _pending.Add((id, label, obj, props));
+            CheckPlacement(obj, label);
         }
 
         // ---- shapes --------------------------------------------------------------------------
+
+        /// <summary>Rotations and sums of large but allowed numbers must still give a usable place.</summary>
+        private void CheckPlacement(SceneObject obj, string label)
+        {
+            var p = obj.Transform.LocalPosition;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(obj.Transform.LocalRotation))
+                throw Fail($"{label}: its position or rotation is not a finite number");
+        }
 
         private Vector2 ToWorld(float px, float py) => new(px / _ppu, (_heightPx - py) / _ppu);
 
@@ -178,12 +207,20 @@ public sealed class TiledMapLoader
             return ToWorld(x + rx, y + ry);
         }
 
-        private Vector2[] ReadPoints(JsonElement array, string label)
+        private Vector2[] ReadPoints(JsonElement array, string label, int maxPoints)
         {
             if (array.ValueKind != JsonValueKind.Array) throw Fail($"{label}: its points are not a list");
-            var points = new List<Vector2>();
-            foreach (var p in array.EnumerateArray()) points.Add(new Vector2(Float(p, "x") / _ppu, -Float(p, "y") / _ppu));
-            return points.ToArray();
+            int count = array.GetArrayLength();
+            if (count > maxPoints) throw Fail($"{label}: {count} points are more than the {maxPoints} a shape may have");
+            var points = new Vector2[count];
+            int i = 0;
+            foreach (var p in array.EnumerateArray())
+            {
+                if (p.ValueKind != JsonValueKind.Object) throw Fail($"{label}: point {i} is {Kind(p)}, not an object with x and y");
+                points[i] = new Vector2(Float(p, "x", $"{label}, point {i}") / _ppu, -Float(p, "y", $"{label}, point {i}") / _ppu);
+                i++;
+            }
+            return points;
         }
 
         private void AddBox(SceneObject obj, float w, float h, string label)
@@ -232,9 +269,10 @@ public sealed class TiledMapLoader
             if (props.ValueKind != JsonValueKind.Array) throw Fail($"{label}: 'properties' is not a list");
             foreach (var p in props.EnumerateArray())
             {
-                string name = Str(p, "name", "");
+                string name = PropertyName(p, label);
                 if (!p.TryGetProperty("value", out var v)) throw Fail($"{label}: property '{name}' has no value");
-                result[name] = v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText();
+                if (!result.TryAdd(name, v.ValueKind == JsonValueKind.String ? v.GetString()! : v.GetRawText()))
+                    throw Fail($"{label}: property '{name}' is given twice");
             }
             return result;
         }
@@ -242,9 +280,11 @@ public sealed class TiledMapLoader
         private void ApplyProperties(int id, string label, SceneObject obj, JsonElement props)
         {
             if (props.ValueKind != JsonValueKind.Array) throw Fail($"{label}: 'properties' is not a list");
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var p in props.EnumerateArray())
             {
-                string name = Str(p, "name", "");
+                string name = PropertyName(p, label);
+                if (!seen.Add(name)) throw Fail($"{label}: property '{name}' is given twice");
                 string type = Str(p, "type", "string");
                 if (!p.TryGetProperty("value", out var value)) throw Fail($"{label}: property '{name}' has no value");
                 string where = $"{label}, property '{name}'";
@@ -314,7 +354,7 @@ public sealed class TiledMapLoader
             }
             if (target == typeof(float))
             {
-                if (value.ValueKind == JsonValueKind.Number) return value.GetSingle();
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float f) && float.IsFinite(f)) return f;
                 throw Wrong();
             }
             if (target == typeof(bool))
@@ -336,8 +376,8 @@ public sealed class TiledMapLoader
             {
                 if (value.ValueKind == JsonValueKind.String && Enum.GetNames(target).Contains(value.GetString()))
                     return Enum.Parse(target, value.GetString()!);
-                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) && Enum.IsDefined(target, n))
-                    return Enum.ToObject(target, n);
+                if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int n) && Enum.ToObject(target, n) is var numbered && Enum.IsDefined(target, numbered))
+                    return numbered;
                 throw Fail($"{where}: '{got.Trim('\'')}' is not one of {string.Join(", ", Enum.GetNames(target))}");
             }
             if (target == typeof(Vector2) || target == typeof(Vector3))
@@ -347,7 +387,8 @@ public sealed class TiledMapLoader
                     var parts = value.GetString()!.Split(',', StringSplitOptions.TrimEntries);
                     var nums = new float[parts.Length];
                     bool ok = parts.Length is 2 or 3;
-                    for (int k = 0; ok && k < parts.Length; k++) ok = float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out nums[k]);
+                    for (int k = 0; ok && k < parts.Length; k++)
+                        ok = float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out nums[k]) && float.IsFinite(nums[k]);
                     if (ok && target == typeof(Vector2) && nums.Length == 2) return new Vector2(nums[0], nums[1]);
                     if (ok && target == typeof(Vector3)) return new Vector3(nums[0], nums[1], nums.Length == 3 ? nums[2] : 0f);
                 }
@@ -360,23 +401,58 @@ public sealed class TiledMapLoader
 
         // ---- JSON access ---------------------------------------------------------------------
 
+        /// <summary>A member of an object; false (never an exception) when <paramref name="e"/> is not an object.</summary>
+        private static bool TryMember(JsonElement e, string name, out JsonElement value)
+        {
+            if (e.ValueKind == JsonValueKind.Object) return e.TryGetProperty(name, out value);
+            value = default;
+            return false;
+        }
+
+        private static string Kind(JsonElement e) => e.ValueKind switch
+        {
+            JsonValueKind.Object => "an object",
+            JsonValueKind.Array => "a list",
+            JsonValueKind.String => "a string",
+            JsonValueKind.Number => "a number",
+            JsonValueKind.True or JsonValueKind.False => "a bool",
+            _ => "null",
+        };
+
+        /// <summary>The elements of the list <paramref name="name"/>; none when it is missing.</summary>
+        private JsonElement.ArrayEnumerator List(JsonElement e, string name, string label)
+        {
+            if (!TryMember(e, name, out var v)) return default;
+            if (v.ValueKind != JsonValueKind.Array) throw Fail($"{label}: '{name}' is {Kind(v)}, not a list");
+            return v.EnumerateArray();
+        }
+
+        private string PropertyName(JsonElement p, string label)
+        {
+            if (p.ValueKind != JsonValueKind.Object) throw Fail($"{label}: a property is {Kind(p)}, not an object with a name and a value");
+            if (!p.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String) throw Fail($"{label}: a property has no name");
+            return name.GetString()!;
+        }
+
         private static string Str(JsonElement e, string name, string fallback)
-            => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
+            => TryMember(e, name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : fallback;
 
-        private int Int(JsonElement e, string name)
+        private int Int(JsonElement e, string name, string label)
         {
-            if (!e.TryGetProperty(name, out var v)) return 0;
+            if (!TryMember(e, name, out var v)) return 0;
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) return i;
-            throw Fail($"'{name}' must be an integer, not {v.GetRawText()}");
+            throw Fail($"{label}, property '{name}': must be an integer, not {v.GetRawText()}");
         }
 
-        private float Float(JsonElement e, string name)
+        private float Float(JsonElement e, string name, string label)
         {
-            if (!e.TryGetProperty(name, out var v)) return 0f;
-            if (v.ValueKind == JsonValueKind.Number) return v.GetSingle();
-            throw Fail($"'{name}' must be a number, not {v.GetRawText()}");
+            if (!TryMember(e, name, out var v)) return 0f;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f) && MathF.Abs(f) <= MaxCoordinate) return f;
+            throw Fail($"{label}, property '{name}': must be a number from -{MaxCoordinate:0} to {MaxCoordinate:0}, not {Short(v.GetRawText())}");
         }
 
-        private static bool Bool(JsonElement e, string name) => e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.True;
+        private static string Short(string text) => text.Length <= 40 ? text : text[..40] + "…";
+
+        private static bool Bool(JsonElement e, string name) => TryMember(e, name, out var v) && v.ValueKind == JsonValueKind.True;
     }
 }

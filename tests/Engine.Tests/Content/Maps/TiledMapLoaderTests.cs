@@ -114,7 +114,44 @@ public class TiledMapLoaderTests
         new object[] { Map(""), "layer 'Main' is a 'tilelayer' layer" },
         new object[] { """{ "orientation": "isometric", "width": 1, "height": 1, "tilewidth": 32, "tileheight": 32, "layers": [] }""", "orientation 'isometric' is not supported" },
         new object[] { Map("""{ "id": 12, "type": "", "x": 0, "y": 0, "width": 0, "height": 10 }"""), "object 12: a surface rectangle needs a positive width and height" },
+        // JSON of the wrong kind anywhere
+        new object[] { Raw("""[ "oops" ]"""), "a layer of 'bad' is a string, not an object" },
+        new object[] { Raw("""[ { "name": "Main", "type": "objectgroup", "objects": 5 } ]"""), "layer 'Main': 'objects' is a number, not a list" },
+        new object[] { Raw("""[ { "name": "Outer", "type": "group", "layers": { } } ]"""), "layer 'Outer': 'layers' is an object, not a list" },
+        new object[] { Map("""3"""), "layer 'Main': an object is a number, not an object" },
+        new object[] { Map("""{ "id": 13, "type": "", "x": 0, "y": 0, "polygon": [ 1, 2, 3 ] }"""), "object 13: point 0 is a number" },
+        new object[] { Map("""{ "id": 14, "type": "", "x": 0, "y": 0, "polygon": [ {"x":0,"y":0}, {"x":"64","y":0}, {"x":0,"y":-32} ] }"""), "object 14, point 1, property 'x': must be a number" },
+        new object[] { Map("""{ "id": 15, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ 5 ] }"""), "object 15 'G': a property is a number" },
+        new object[] { Map("""{ "id": 16, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Health", "type": "int", "value": 1 }, { "name": "Health", "type": "int", "value": 2 } ] }"""), "object 16 'G': property 'Health' is given twice" },
+        new object[] { Map("").Replace("\"width\": 10", "\"width\": \"10\""), "the map, property 'width': must be an integer" },
+        new object[] { Map("""{ "id": 24, "name": "\ud800", "type": "", "x": 0, "y": 0, "width": 32, "height": 32 }"""), "layers[0].objects[0].name: the text holds a broken character escape" },
+        // numbers that are not finite once read, or too large to place
+        new object[] { Map("""{ "id": 18, "type": "", "x": 1e39, "y": 0, "width": 32, "height": 32 }"""), "object 18, property 'x': must be a number" },
+        new object[] { Map("""{ "id": 19, "type": "", "x": 0, "y": 0, "width": 32, "height": -3.5e38 }"""), "object 19, property 'height': must be a number" },
+        new object[] { Map("""{ "id": 20, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Guard.Speed", "type": "float", "value": 1e39 } ] }"""), "object 20 'G', property 'Guard.Speed': expected float" },
+        new object[] { Map("""{ "id": 21, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Offset", "type": "string", "value": "1e39, 0" } ] }"""), "object 21 'G', property 'Offset': expected Vector2" },
+        new object[] { Map("""{ "id": 22, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Offset", "type": "string", "value": "NaN, 0" } ] }"""), "object 22 'G', property 'Offset': expected Vector2" },
+        new object[] { Map("").Replace("\"layers\"", "\"properties\": [ { \"name\": \"pixelsPerUnit\", \"type\": \"float\", \"value\": 1e-30 } ], \"layers\""), "the map, property 'pixelsPerUnit'" },
+        new object[] { Map("").Replace("\"width\": 10", "\"width\": 2000000000"), "width and height may be at most" },
+        // shapes too large to use
+        new object[] { Map($$"""{ "id": 23, "type": "", "x": 0, "y": 0, "polygon": [ {{Circle(10_001)}} ] }"""), "object 23: 10001 points are more than the 256" },
     };
+
+    /// <summary>A map whose layers list is <paramref name="layers"/>.</summary>
+    private static string Raw(string layers) => $$"""{ "orientation": "orthogonal", "width": 10, "height": 4, "tilewidth": 32, "tileheight": 32, "layers": {{layers}} }""";
+
+    private static string Circle(int points) => string.Join(", ", Enumerable.Range(0, points)
+        .Select(i => $"{{\"x\": {16f * MathF.Cos(i * MathF.Tau / points):0.###}, \"y\": {16f * MathF.Sin(i * MathF.Tau / points):0.###}}}"));
+
+    [Fact]
+    public void A_round_polygon_of_the_largest_allowed_size_loads_whole()
+    {
+        var map = Loader().Load(Map($$"""{ "id": 1, "type": "", "x": 160, "y": 64, "polygon": [ {{Circle(TiledMapLoader.MaxPolygonPoints)}} ] }"""), "round.tmj");
+        var pieces = new List<PolygonCollider>();
+        map.ObjectsById[1].GetComponentsInChildren(pieces);
+        float area = pieces.Sum(p => MathF.Abs(PolygonTools.SignedArea(p.Points)));
+        Assert.Equal(MathF.PI * 0.25f, area, 2); // radius half a unit, every piece there
+    }
 
     [Theory]
     [MemberData(nameof(BadMaps))]
@@ -122,6 +159,7 @@ public class TiledMapLoaderTests
     {
         if (expected.StartsWith("layer 'Main' is a 'tilelayer'")) json = json.Replace("\"objectgroup\"", "\"tilelayer\"");
         var ex = Assert.Throws<MapLoadException>(() => Loader().Load(json, "maps/bad.tmj"));
+        Assert.DoesNotContain("Exception", ex.Message);
         Assert.StartsWith("maps/bad.tmj: ", ex.Message);
         Assert.Contains(expected, ex.Message);
     }
