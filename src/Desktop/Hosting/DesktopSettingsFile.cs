@@ -36,6 +36,8 @@ public sealed class DesktopSettingsFile
             {
                 Fullscreen = ReadBool(root, "fullscreen", defaults.Fullscreen),
                 VSync = ReadBool(root, "vsync", defaults.VSync),
+                MusicVolume = ReadVolume(root, "musicVolume", defaults.MusicVolume),
+                TouchControls = ReadBool(root, "touchControls", defaults.TouchControls),
             };
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
@@ -51,7 +53,13 @@ public sealed class DesktopSettingsFile
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var json = new JsonObject { ["fullscreen"] = settings.Fullscreen, ["vsync"] = settings.VSync };
+            var json = new JsonObject
+            {
+                ["fullscreen"] = settings.Fullscreen,
+                ["vsync"] = settings.VSync,
+                ["musicVolume"] = settings.MusicVolume,
+                ["touchControls"] = settings.TouchControls,
+            };
             string temp = Path + ".tmp";
             File.WriteAllText(temp, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(temp, Path, overwrite: true);
@@ -62,6 +70,18 @@ public sealed class DesktopSettingsFile
             _log.Write(LogLevel.Warning, $"Desktop settings '{Path}' could not be saved ({ex.Message}).");
             return false;
         }
+    }
+
+    private static float ReadVolume(JsonObject root, string name, float fallback)
+    {
+        var node = root[name];
+        if (node == null) return fallback;
+        if (node.GetValueKind() != JsonValueKind.Number)
+            throw new FormatException($"\"{name}\" must be a number from 0 to 1");
+        float value = node.GetValue<float>();
+        if (!(value >= 0f && value <= 1f))
+            throw new FormatException($"\"{name}\" must be a number from 0 to 1");
+        return value;
     }
 
     private static bool ReadBool(JsonObject root, string name, bool fallback)

@@ -48,6 +48,7 @@ public static class OverlayBoards
         var fill = Image(track.GameObject, "Fill", 0f, 0f, OverlayBoardArt.ButtonWidth, 28f, OverlayBoardArt.Bar);
         fill.Color = HudArt.Gold;
         fill.RaycastTarget = false;
+        fill.Element.SizeDelta = Vector2.Zero; // the slider sizes it by its anchors
         var handle = Image(track.GameObject, "Handle", 0f, 0f, 20f, 40f, HudArt.Button);
         handle.RaycastTarget = false;
         var handleRect = handle.Element;
@@ -63,13 +64,14 @@ public static class OverlayBoards
         slider.FocusOnEnable = true;
         setting._Audio = slider;
 
-        var music = Button(card, "Music", "", 262f);
+        var music = Button(card, "Music", "", 250f);
         var label = Text(music.GameObject, "Label", 24f, 0f, 200f, OverlayBoardArt.ButtonHeight, "Music", 30f);
         label.Alignment = UITextAlignment.MiddleLeft;
         musicText = Text(music.GameObject, "MusicText", 176f, 0f, 200f, OverlayBoardArt.ButtonHeight, "On", 30f);
         musicText.Alignment = UITextAlignment.MiddleRight;
         musicText.Bold = true;
         setting._Musci = music;
+        setting._More = Button(card, "More", "MORE SETTINGS", 326f);
 
         setting._Resume = Button(card, "Resume", "RESUME", 402f);
         Line(card, "Hint", 480f, "Left / Right: volume    Esc / B: back", 22f, Hint);
