@@ -267,4 +267,29 @@ public sealed class LevelMapTests
         Assert.Equal(60000000, run.Store.GetInt("Coin"));
         Assert.Empty(run.Store.Unsaved);
     }
+
+    [Fact]
+    public void Up_from_a_level_goes_to_its_area_tab_and_down_to_the_play_button_once_it_shows()
+    {
+        var run = Menu(store => Unlock(store, "Truc", 9));
+        run.OpenLevelMap();
+        run.Run.Step();
+        UISelectable? Focused() => run.Scene.FindSystem<UIEventSystem>()!.Focused;
+        void Press(Kagemori.Engine.Input.Key key)
+        {
+            run.Run.Script = new InputScript().Tap(key, run.Run.Frame + 1, 2);
+            run.Run.Step(4);
+        }
+        Assert.Equal("Truc9", Focused()!.Name);
+
+        Press(Kagemori.Engine.Input.Key.Down);
+        Assert.Equal("Truc9", Focused()!.Name);     // nothing chosen yet: no play button to go to
+        Press(Kagemori.Engine.Input.Key.Enter);
+        Press(Kagemori.Engine.Input.Key.Down);
+        Assert.Equal("PlayButton", Focused()!.Name);
+
+        run.Scene.FindSystem<UIEventSystem>()!.SetFocus(run.Level("Truc9").GetComponent<UIButton>());
+        Press(Kagemori.Engine.Input.Key.Up);
+        Assert.Equal("TabTruc", Focused()!.Name);
+    }
 }

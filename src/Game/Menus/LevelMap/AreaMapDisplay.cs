@@ -13,7 +13,7 @@ public sealed class AreaMapDisplay : Component
     public UIButton? tab;
     public UIButton[] tabs = [];
 
-    public static readonly Color TabShown = new(0.62f, 0.12f, 0.09f);
+    public static readonly Color TabShown = new(0.55f, 0.4f, 0.12f);
 
     protected override void OnEnable()
     {

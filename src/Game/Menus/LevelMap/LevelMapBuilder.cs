@@ -59,6 +59,8 @@ internal static class LevelMapBuilder
             maps[i] = BuildMap(screen, LevelKeys.Areas[i], menu, play, backdrop, tabs, i);
 
         BuildPlayButton(screen, play, scrollX3, menu, loading);
+        foreach (var map in maps)
+            map.GetComponent<StripFollow>()!.play = play.GetComponent<UIButton>();
         Label(screen, "Hint", 24f, 672f, 900f, 36f, "Enter / A: choose, again to play     Esc / B: back", 22f, Hint, UITextAlignment.MiddleLeft);
 
         choice.playButton = play;
@@ -123,18 +125,19 @@ internal static class LevelMapBuilder
             map.requiredKey = need.Area;
             map.requiredValue = need.Scrolls;
             float cx = CentreX(1, count), cy = CentreY(1, count);
-            float w = 360f;
+            float w = 380f;
             float x = Math.Clamp(cx - w / 2f, 10f, StripWidth(count) - w - 10f);
             var note = Picture(strip, "Required", x, cy + 78f, w, 76f, MenuArt.Note((int)w, 76));
-            Picture(note.GameObject, "Icon", 10f, 14f, 48f, 48f, HudArt.Scroll);
-            var text = Label(note.GameObject, "Text", 64f, 4f, w - 72f, 68f,
-                $"Gather {need.Scrolls} scrolls in the {AreaRequirements.DisplayName(need.Area)} to enter", 22f, HudArt.Paper, UITextAlignment.MiddleLeft);
+            Picture(note.GameObject, "Icon", 12f, 14f, 48f, 48f, HudArt.Scroll);
+            var text = Label(note.GameObject, "Text", 70f, 4f, w - 80f, 68f,
+                $"Gather {need.Scrolls} scrolls in the\n{AreaRequirements.DisplayName(need.Area)} to enter", 24f, HudArt.Paper, UITextAlignment.MiddleLeft);
             text.BestFit = true;
             map.requiredText = note.Transform;
         }
 
         var follow = mapObject.AddComponent<StripFollow>();
         follow.map = map;
+        follow.tab = tabs[index];
         follow.buttons = buttons;
         follow.centres = centres;
         follow.stripWidth = StripWidth(count);
@@ -190,8 +193,10 @@ internal static class LevelMapBuilder
         button.PressedColor = MenuArt.Lacquer;
         var label = Label(face.GameObject, "Number", 0f, 0f, size, size, count == 1 ? "BOSS" : number, count == 1 ? 34f : 48f, HudArt.Paper);
         label.Bold = true;
-        var lockIcon = Picture(face.GameObject, "Lock", 0f, 0f, size, size, MenuArt.MedallionFace, new Color(0f, 0f, 0f, 0.6f));
-        Picture(lockIcon.GameObject, "Padlock", 28f, 26f, 64f, 64f, MenuArt.Lock);
+        // A locked level shows its padlock over a blank face, its number small below.
+        var lockIcon = Picture(face.GameObject, "Lock", 0f, 0f, size, size, MenuArt.MedallionFace);
+        Picture(lockIcon.GameObject, "Padlock", 32f, 18f, 56f, 56f, MenuArt.Lock);
+        Label(lockIcon.GameObject, "Number", 0f, 72f, size, 30f, count == 1 ? "" : number, 22f, MenuArt.Locked).Bold = true;
 
         var level = face.GameObject.AddComponent<LevelButton>();
         level.playButton = play.Transform;

@@ -21,6 +21,9 @@ public sealed class StripFollow : Component
     /// <summary>Centre x of each level button inside the strip.</summary>
     public float[] centres = [];
     public float stripWidth = 1280f;
+    /// <summary>Up from a level goes to the area's tab, down to the play button when it shows.</summary>
+    public UIButton? tab;
+    public UIButton? play;
 
     private bool _focusPending;
     private UISelectable? _followed;
@@ -34,11 +37,14 @@ public sealed class StripFollow : Component
         _page = -1;
     }
 
+    private UISelectable? _focusBeforeKeys;
+
     protected override void Update()
     {
         var events = Scene?.FindSystem<UIEventSystem>();
         if (events == null || buttons.Length == 0)
             return;
+        _focusBeforeKeys = events.Focused;
         if (_focusPending)
         {
             _focusPending = false;
@@ -62,6 +68,22 @@ public sealed class StripFollow : Component
         float x = map.content.AnchoredPosition.X + centres[index];
         if (x < Margin || x > 1280f - Margin)
             SlideTo(index);
+    }
+
+    // The strip winds up and down, so the nearest widget above or below a level is often another
+    // level; up and down from a level mean the tab and the play button instead. This runs after
+    // the focus has moved for the key, and puts it right.
+    protected override void LateUpdate()
+    {
+        var events = Scene?.FindSystem<UIEventSystem>();
+        var from = _focusBeforeKeys as UIButton;
+        if (events == null || from == null || Array.IndexOf(buttons, from) < 0)
+            return;
+        var actions = Input.Bindings;
+        if (actions.WentDown(Engine.Input.InputActions.Up) && tab != null)
+            events.SetFocus(tab);
+        else if (actions.WentDown(Engine.Input.InputActions.Down))
+            events.SetFocus(play != null && play.IsActiveAndEnabled ? play : from);
     }
 
     /// <summary>Slides by a page of levels (−1 back, 1 on).</summary>
