@@ -111,23 +111,8 @@ public static class OverlayBoards
         return board;
     }
 
-    /// <summary>A black panel with a progress bar; it loads the scene written under "Scene" when shown.</summary>
-    public static SceneObject BuildLoading(SceneObject root)
-    {
-        var board = Panel(root, "LoadingPanel", Color.Black).GameObject;
-        var title = Text(board, "Title", 240f, 290f, 800f, 60f, "LOADING...", 44f);
-        title.Bold = true;
-        var track = Image(board, "Track", 440f, 380f, 400f, 28f, OverlayBoardArt.Bar);
-        track.Color = new Color(1f, 1f, 1f, 0.2f);
-        track.RaycastTarget = false;
-        var bar = Image(track.GameObject, "Bar", 0f, 0f, 400f, 28f, OverlayBoardArt.Bar);
-        bar.Color = HudArt.Gold;
-        bar.FillAmount = 0f;
-        bar.RaycastTarget = false;
-        board.AddComponent<LoadingController>().progressBar = bar;
-        board.SetActive(false);
-        return board;
-    }
+    /// <summary>The loading overlay, as the menus show it; it loads the scene written under "Scene" when shown.</summary>
+    public static SceneObject BuildLoading(SceneObject root) => LoadingOverlay.Build(root);
 
     /// <summary>A dim full-screen board with its card and title; returns the card.</summary>
     private static UIImage Card(SceneObject root, string name, string title, out SceneObject board)

@@ -67,7 +67,7 @@ public static class MainMenuScene
         var canvasObject = new SceneObject("MenuCanvas");
         canvasObject.AddComponent<Canvas>();
         var home = MenuHome.Build(canvasObject, menu);
-        var loading = OverlayBoards.BuildLoading(canvasObject);
+        var loading = LoadingOverlay.Build(canvasObject);
         loading.Transform.SetParent(null, keepWorld: false);
         menu.loading = loading;
 

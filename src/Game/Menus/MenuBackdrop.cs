@@ -14,6 +14,8 @@ public sealed class MenuBackdrop : Component
 {
     public string area = World.LevelKeys.Truc;
 
+    private const float SeamShift = ParallaxArt.TileWidth / 2f;
+
     private readonly Dictionary<string, SceneObject> _shown = new(StringComparer.Ordinal);
     private string _current = "";
 
@@ -44,7 +46,9 @@ public sealed class MenuBackdrop : Component
         camera.OrthographicSize = 6f;
         camera.BackgroundColor = Palette.Silhouette;
         cam.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
-        ParallaxArt.Build(group, cam, areaWord, 0f, 0f);
+        // Tiles meet under the camera's centre line; half a tile along, the seams fall off screen.
+        foreach (var layer in ParallaxArt.Build(group, cam, areaWord, -SeamShift, SeamShift))
+            layer.Transform.LocalPosition += new Vector3(SeamShift, 0f, 0f);
         return group;
     }
 }

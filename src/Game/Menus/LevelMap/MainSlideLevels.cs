@@ -86,7 +86,9 @@ public sealed class MainSlideLevels : Component
     protected override void Start()
     {
         scrollTong = AreaScrolls(bigLevelName);
-        scrollTongText.Text = scrollTong.ToString(CultureInfo.InvariantCulture) + "/45";
+        // Three scrolls a level: "/45" for the fifteen-level areas, "/3" for the boss's one.
+        int most = 3 * Math.Min(LevelsInArea, Math.Max(1, LevelKeys.LevelCount(bigLevelName)));
+        scrollTongText.Text = scrollTong.ToString(CultureInfo.InvariantCulture) + "/" + most.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Puts the strip at x = <paramref name="i"/>.</summary>
