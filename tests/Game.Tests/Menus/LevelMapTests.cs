@@ -126,6 +126,18 @@ public sealed class LevelMapTests
     }
 
     [Theory]
+    [InlineData(0, "0/3")]
+    [InlineData(2, "2/3")]
+    public void The_boss_area_counts_the_three_scrolls_of_its_one_level(int scrolls, string shown)
+    {
+        var run = Menu(store => { store.SetInt("Boss1", 1); store.SetInt("Boss1Scroll", scrolls); });
+        var choice = run.OpenLevelMap();
+
+        Assert.True(choice.boss.ActiveSelf);
+        Assert.Equal(shown, choice.boss.GetComponent<MainSlideLevels>()!.scrollTongText.Text);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(7)]
     [InlineData(15)]

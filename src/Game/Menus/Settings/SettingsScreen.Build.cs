@@ -74,18 +74,21 @@ public sealed partial class SettingsScreen
         fill.Color = HudArt.Gold;
         fill.RaycastTarget = false;
         fill.Element.SizeDelta = Vector2.Zero; // the slider sizes it by its anchors
-        var handle = Image(track.GameObject, "Handle", 0f, 0f, 24f, 36f, HudArt.Button);
+        var handle = Image(track.GameObject, "Handle", 0f, 0f, 24f, 36f, MenuArt.Dot);
         handle.RaycastTarget = false;
         var handleRect = handle.Element;
         handleRect.Pivot = new Vector2(0.5f, 0.5f);
         handleRect.AnchoredPosition = Vector2.Zero;
-        handleRect.SizeDelta = new Vector2(30f, 12f);
+        handleRect.SizeDelta = new Vector2(38f, 14f);
         var slider = track.GameObject.AddComponent<UISlider>();
         slider.FillRect = fill.Element;
         slider.HandleRect = handleRect;
         slider.KeyboardStep = 0.1f;
-        slider.NormalColor = Color.White;
-        slider.HighlightedColor = new Color(1f, 0.55f, 0.45f);
+        // the handle shows the focus: paper at rest, lacquer red when chosen
+        slider.TargetGraphic = handle;
+        slider.NormalColor = new Color(0.9f, 0.88f, 0.8f);
+        slider.HighlightedColor = MenuArt.LacquerLight;
+        slider.PressedColor = MenuArt.Lacquer;
         return slider;
     }
 
