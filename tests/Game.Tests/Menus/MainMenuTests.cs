@@ -214,4 +214,30 @@ public sealed class MainMenuTests
         Assert.False(run.At("MenuCanvas/" + panel).ActiveSelf);
         Assert.True(run.At("MenuCanvas/Home").ActiveSelf);
     }
+
+    [Fact]
+    public void The_pad_alone_works_the_menu_down_a_to_choose_b_to_go_back()
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.Save(); });
+        run.OpenMenu();
+        var input = run.Run.Runtime.Input;
+        input.SetGamepadConnected(true);
+        void Tap(Kagemori.Engine.Input.GamepadButton button)
+        {
+            input.SetGamepadButton(button, true);
+            run.Run.Step(2);
+            input.SetGamepadButton(button, false);
+            run.Run.Step(2);
+        }
+
+        Tap(Kagemori.Engine.Input.GamepadButton.DPadDown);
+        Tap(Kagemori.Engine.Input.GamepadButton.DPadDown);
+        Tap(Kagemori.Engine.Input.GamepadButton.A);
+        Assert.True(run.At("MenuCanvas/ShopPanel").ActiveSelf);
+
+        Tap(Kagemori.Engine.Input.GamepadButton.B);
+        Assert.False(run.At("MenuCanvas/ShopPanel").ActiveSelf);
+        Assert.True(run.At("MenuCanvas/Home").ActiveSelf);
+        Assert.Equal("Play", run.Scene.FindSystem<Kagemori.Engine.UI.UIEventSystem>()!.Focused!.Name);
+    }
 }
