@@ -115,17 +115,20 @@ public static class MenuArt
         .FillPolygon(Color.White, new Vector2(14f, 10f), new Vector2(14f, 86f), new Vector2(54f, 48f))
         .ToSprite(1f);
 
+    // Painted at twice its canvas size, so it stays a brush stroke on a 4K screen.
     private static Sprite PaintBrush()
     {
-        var p = Painter.Create("Menu/Brush", 620, 60);
+        const float k = 2f;
+        var p = Painter.Create("Menu/Brush", (int)(620 * k), (int)(60 * k));
         var rng = new Random(7);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 40; i++)
         {
-            float y = 14f + i * 1.3f;
-            float start = 6f + (float)rng.NextDouble() * 30f;
-            float end = 560f + (float)rng.NextDouble() * 50f;
-            p.Line(new Vector2(start, y), new Vector2(end, y + (float)rng.NextDouble() * 4f - 2f), 2.2f, Lacquer.WithAlpha(0.55f + 0.4f * (float)rng.NextDouble()));
+            float y = (14f + i * 0.85f) * k;
+            float start = (6f + (float)rng.NextDouble() * 30f) * k;
+            float end = (560f + (float)rng.NextDouble() * 50f) * k;
+            float drift = ((float)rng.NextDouble() * 4f - 2f) * k;
+            p.Line(new Vector2(start, y), new Vector2(end, y + drift), (1.6f + (float)rng.NextDouble()) * k, Lacquer.WithAlpha(0.5f + 0.45f * (float)rng.NextDouble()));
         }
-        return p.ToSprite(1f);
+        return p.ToSprite(k);
     }
 }
