@@ -49,7 +49,7 @@ public sealed class FrontDoorRunTests
         Press(run, Key.Enter);
         Assert.True(run.Menu.loading!.ActiveSelf);
 
-        Assert.True(run.Run.RunUntil(() => run.Scene.Name == GamePlayScene.Name, 300));
+        run.RunUntilLoaded(GamePlayScene.Name);
         run.Run.Step();
         var manager = MainEventsLog.Init!;
         Assert.Equal("Truc1", manager.currentLevel);
@@ -64,7 +64,7 @@ public sealed class FrontDoorRunTests
         Press(run, Key.Enter);
         Assert.True(GamePlayController.instance.LoadingPanel.ActiveSelf);
 
-        Assert.True(run.Run.RunUntil(() => run.Scene.Name == MainMenuScene.Name, 300));
+        run.RunUntilLoaded(MainMenuScene.Name);
         run.Run.Step();
         Assert.False(run.Menu._GDRP_Panel!.ActiveSelf); // answered on the first visit
         Assert.Equal("Play", Focused(run)!.Name);

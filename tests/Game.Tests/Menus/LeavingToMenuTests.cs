@@ -19,7 +19,7 @@ public sealed class LeavingToMenuTests
         run.OpenLevelMap();
         run.Level(level).Sellect();
         run.Level(level).Sellect();
-        Assert.True(run.Run.RunUntil(() => run.Scene.Name == GamePlayScene.Name, 300));
+        run.RunUntilLoaded(GamePlayScene.Name);
         run.Run.Step(90);   // past the opening fade
         Assert.Equal(level, MainEventsLog.Init!.currentLevel);
         return run;
@@ -53,7 +53,7 @@ public sealed class LeavingToMenuTests
 
         button.Click();
         Assert.True(g.LoadingPanel.ActiveSelf);
-        Assert.True(run.Run.RunUntil(() => run.Scene.Name == MainMenuScene.Name, 300));
+        run.RunUntilLoaded(MainMenuScene.Name);
         run.Run.Step();
 
         Assert.True(run.Menu.IsAlive);

@@ -43,6 +43,22 @@ internal sealed class MenuRun
         return Menu;
     }
 
+    /// <summary>
+    /// Runs frames until the loading overlay has brought in <paramref name="scene"/>. The bar needs
+    /// four seconds of frames; past them the background load's workers are given real time too, so
+    /// a busy machine only slows the test down.
+    /// </summary>
+    public void RunUntilLoaded(string scene)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        for (int frame = 0; Scene.Name != scene; frame++)
+        {
+            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(30), $"'{scene}' did not load; still in '{Scene.Name}'");
+            Run.Step();
+            if (frame > 300) Thread.Sleep(1);
+        }
+    }
+
     public Mainlv Menu => Scene.FindComponent<Mainlv>() ?? throw new InvalidOperationException($"no main menu in scene '{Scene.Name}'");
 
     public SceneObject Find(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}' in '{Scene.Name}'");
