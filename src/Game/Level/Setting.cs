@@ -34,7 +34,7 @@ public sealed class Setting : Component
         _Audio.OnValueChanged.Add(_audio);
         _Musci.OnClick.Add(_music);
         _Resume.OnClick.Add(_resume);
-        _more ??= () => _Screen?.Open(GameObject);
+        _more ??= () => _Screen?.Open(GameObject, _More);
         _More?.OnClick.Add(_more);
     }
 

@@ -54,21 +54,27 @@ internal static class MenuHome
         menu.dmText.Bold = true;
     }
 
+    /// <summary>Coming back to the home panel, the focus goes to the button that left it.</summary>
+    private static void ReturnFocus(UIButton back, UIButton opener)
+        => back.OnClick.Add(() => opener.Scene?.FindSystem<UIEventSystem>()?.SetFocus(opener));
+
     /// <summary>Connects the menu buttons to the panels they open; each panel's back returns here.</summary>
     public static void Wire(Parts home, Mainlv menu, SceneObject upgrades, SceneObject shop, SettingsScreen settings, SceneObject loading)
     {
         var level = home.Root.Transform.Parent!.GameObject.Transform.Find("LevelChoice")!.GameObject;
         Switch(home.Play, [level], [home.Root], menu);
+        ReturnFocus(level.Transform.Find("Back")!.GameObject.GetComponent<UIButton>()!, home.Play);
         Switch(home.Upgrades, [upgrades], [home.Root], menu);
         Switch(home.Shop, [shop], [home.Root], menu);
         home.Settings.OnClick.Add(menu.ClickNomal);
-        home.Settings.OnClick.Add(() => settings.Open(home.Root));
-        foreach (var (panel, title) in (ReadOnlySpan<(SceneObject, string)>)[(upgrades, "UPGRADES"), (shop, "SHOP")])
+        home.Settings.OnClick.Add(() => settings.Open(home.Root, home.Settings));
+        foreach (var (panel, title, opener) in (ReadOnlySpan<(SceneObject, string, UIButton)>)[(upgrades, "UPGRADES", home.Upgrades), (shop, "SHOP", home.Shop)])
         {
             var back = Button(panel, "Back", "BACK", 24f, 20f, 150f, 56f, 28f);
             back.FocusOnEnable = true;
             Label(panel, "Heading", 0f, 20f, 1280f, 60f, title, 44f, HudArt.Paper).Bold = true;
             Switch(back, [home.Root], [panel], menu);
+            ReturnFocus(back, opener);
             var esc = panel.AddComponent<MenuBack>();
             esc.back = back;
             esc.unlessShown = [loading];

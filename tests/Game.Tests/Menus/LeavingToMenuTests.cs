@@ -74,6 +74,9 @@ public sealed class LeavingToMenuTests
 
         board._More!.Click();
         var screen = board._Screen!;
+        screen.music.Value = 0.4f;
+        run.Run.Step();
+        Assert.Equal(0.4f, m.AudioSource_themeMusic.Volume, 3);
         Assert.True(screen.GameObject.ActiveSelf);
         Assert.False(g.SettingCanvas.ActiveSelf);
         screen.master.Value = 0.5f;
@@ -84,6 +87,7 @@ public sealed class LeavingToMenuTests
         Assert.False(screen.GameObject.ActiveSelf);
         Assert.True(g.SettingCanvas.ActiveSelf);
         Assert.Equal(0f, run.Run.Runtime.Clock.TimeScale);
+        Assert.True(board._More.IsFocused);
         // the board's own slider shows the new volume, so resuming keeps it
         Assert.Equal(0.5f, g.AudioSlider.Value, 3);
         board._Resume.Click();

@@ -304,4 +304,19 @@ public sealed class LevelMapTests
         Press(Kagemori.Engine.Input.Key.Up);
         Assert.Equal("TabTruc", Focused()!.Name);
     }
+
+    [Fact]
+    public void The_page_arrows_slide_the_strip_by_five_levels_for_the_mouse()
+    {
+        var run = Menu();
+        var choice = run.OpenLevelMap();
+        var map = choice.truc.GetComponent<MainSlideLevels>()!;
+        run.Run.RunSeconds(1.1f);
+        Assert.Equal(map.target[0], map.content.AnchoredPosition.X, 3);
+
+        run.Button("MenuCanvas/LevelChoice/MapTruc/PageRight").Click();
+        run.Run.RunSeconds(0.5f);
+
+        Assert.Equal(map.target[5], map.content.AnchoredPosition.X, 3);
+    }
 }

@@ -238,6 +238,6 @@ public sealed class MainMenuTests
         Tap(Kagemori.Engine.Input.GamepadButton.B);
         Assert.False(run.At("MenuCanvas/ShopPanel").ActiveSelf);
         Assert.True(run.At("MenuCanvas/Home").ActiveSelf);
-        Assert.Equal("Play", run.Scene.FindSystem<Kagemori.Engine.UI.UIEventSystem>()!.Focused!.Name);
+        Assert.Equal("Shop", run.Scene.FindSystem<Kagemori.Engine.UI.UIEventSystem>()!.Focused!.Name);
     }
 }

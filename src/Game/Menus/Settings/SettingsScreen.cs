@@ -43,6 +43,7 @@ public sealed partial class SettingsScreen : Component
     }
 
     private SceneObject? _returnTo;
+    private UISelectable? _focusAfter;
     private BindingRow? _capturing;
     private bool _capturingPad;
     private float _captureLeft;
@@ -59,10 +60,14 @@ public sealed partial class SettingsScreen : Component
     /// <summary>Back is taken by the screen itself while a key is being caught, and in the frame that ends it.</summary>
     public bool HoldsBack => _capturing != null || _captureEndedFrame == _frame;
 
-    /// <summary>Shows the screen in place of <paramref name="from"/>, which comes back when it closes.</summary>
-    public void Open(SceneObject? from)
+    /// <summary>
+    /// Shows the screen in place of <paramref name="from"/>, which comes back when it closes with
+    /// the focus on <paramref name="focusAfter"/> (the button that opened it).
+    /// </summary>
+    public void Open(SceneObject? from, UISelectable? focusAfter = null)
     {
         _returnTo = from;
+        _focusAfter = focusAfter;
         from?.SetActive(false);
         GameObject.SetActive(true);
     }
@@ -97,6 +102,9 @@ public sealed partial class SettingsScreen : Component
         GameObject.SetActive(false);
         _returnTo?.SetActive(true);
         _returnTo = null;
+        if (_focusAfter is { IsAlive: true } after)
+            Scene?.FindSystem<UIEventSystem>()?.SetFocus(after);
+        _focusAfter = null;
     }
 
     public void SetMasterVolume(float value) => Runtime.AudioMixer().MasterVolume = value;
