@@ -20,7 +20,7 @@ public static class MenuArt
     public const int Medallion = 120;
 
     private static readonly Dictionary<(int, int), Sprite> Cards = new();
-    private static Sprite? _medallion, _ring, _glow, _lock, _brush, _sun, _dot, _tab, _arrowLeft, _arrowRight, _plate;
+    private static Sprite? _pip, _medallion, _ring, _glow, _lock, _brush, _sun, _dot, _tab, _arrowLeft, _arrowRight, _plate;
 
     /// <summary>An ink card of any size with a lighter head band, a gold rim and a red mark on top.</summary>
     public static Sprite Card(int width, int height)
@@ -94,6 +94,14 @@ public static class MenuArt
         .Glow(new Vector2(180f, 180f), 178f, Lacquer.WithAlpha(0.35f), 2f)
         .FillCircle(new Vector2(180f, 180f), 120f, Lacquer)
         .FillEllipse(new Vector2(180f, 150f), new Vector2(100f, 60f), LacquerLight.WithAlpha(0.25f))
+        .ToSprite(1f);
+
+    /// <summary>A small scroll, white for its tint: one of a level's three.</summary>
+    public static Sprite Pip => _pip ??= Painter.Create("Menu/Pip", 24, 24)
+        .FillRect(5f, 5f, 14f, 14f, Color.White, 2f)
+        .FillRect(2f, 3f, 4f, 18f, Color.White, 2f)
+        .FillRect(18f, 3f, 4f, 18f, Color.White, 2f)
+        .StrokeRect(1f, 1f, 22f, 22f, 1.5f, new Color(0f, 0f, 0f, 0.6f), 3f)
         .ToSprite(1f);
 
     /// <summary>One dot of the path between two levels.</summary>

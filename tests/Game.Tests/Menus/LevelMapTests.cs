@@ -87,6 +87,7 @@ public sealed class LevelMapTests
     [InlineData(45, false)]
     public void An_area_entered_with_too_few_scrolls_of_the_area_before_keeps_its_first_level_locked_and_shows_why(int bambooScrolls, bool locked)
     {
+        int scrolls = bambooScrolls;
         var run = Menu(store =>
         {
             Unlock(store, "Truc", 15);
@@ -107,6 +108,8 @@ public sealed class LevelMapTests
         Assert.Equal(!locked, first.canPlay);
         Assert.Equal(locked, first.iconLock.GameObject.ActiveSelf);
         Assert.Equal(locked, forest.requiredText!.GameObject.ActiveSelf);
+        if (locked)
+            Assert.Equal($"{scrolls}/20", forest.requiredText.GameObject.GetComponent<RequirementProgress>()!.text.Text);
         Assert.Equal("0/45", forest.scrollTongText.Text);
     }
 
@@ -162,6 +165,10 @@ public sealed class LevelMapTests
         var choice = run.OpenLevelMap();
         var level = run.Level("Truc3");
         var stars = choice.ScrollX3.GetComponent<ScrollNumb>()!;
+        var pips = level.GameObject.Parent!.GetComponent<LevelScrollPips>()!;
+        Assert.Equal(new[] { true, true, false }, pips.pips.Select(p => p.Color == pips.earned).ToArray());
+        Assert.All(pips.pips, p => Assert.True(p.GameObject.ActiveSelf));
+        Assert.All(run.Level("Truc4").GameObject.Parent!.GetComponent<LevelScrollPips>()!.pips, p => Assert.False(p.GameObject.ActiveSelf));
 
         level.Sellect();
 

@@ -125,13 +125,19 @@ internal static class LevelMapBuilder
             map.requiredKey = need.Area;
             map.requiredValue = need.Scrolls;
             float cx = CentreX(1, count), cy = CentreY(1, count);
-            float w = 380f;
+            float w = 460f;
             float x = Math.Clamp(cx - w / 2f, 10f, StripWidth(count) - w - 10f);
             var note = Picture(strip, "Required", x, cy + 78f, w, 76f, MenuArt.Note((int)w, 76));
             Picture(note.GameObject, "Icon", 12f, 14f, 48f, 48f, HudArt.Scroll);
-            var text = Label(note.GameObject, "Text", 70f, 4f, w - 80f, 68f,
+            var text = Label(note.GameObject, "Text", 70f, 4f, w - 170f, 68f,
                 $"Gather {need.Scrolls} scrolls in the\n{AreaRequirements.DisplayName(need.Area)} to enter", 24f, HudArt.Paper, UITextAlignment.MiddleLeft);
             text.BestFit = true;
+            var progressText = Label(note.GameObject, "Progress", w - 90f, 4f, 80f, 68f, "", 28f, HudArt.Gold, UITextAlignment.MiddleRight);
+            progressText.Bold = true;
+            var progress = note.GameObject.AddComponent<RequirementProgress>();
+            progress.text = progressText;
+            progress.area = need.Area;
+            progress.needed = need.Scrolls;
             map.requiredText = note.Transform;
         }
 
@@ -205,6 +211,12 @@ internal static class LevelMapBuilder
         level.mainScript = menu.Transform;
         button.OnClick.Add(level.Sellect);
         glow.GameObject.SetActive(false);
+
+        var pips = slot.AddComponent<LevelScrollPips>();
+        pips.level = level;
+        pips.pips = new UIImage[3];
+        for (int i = 0; i < 3; i++)
+            pips.pips[i] = Picture(slot, "Pip" + i, size / 2f - 40f + i * 28f, size - 4f, 24f, 24f, MenuArt.Pip);
         return button;
     }
 

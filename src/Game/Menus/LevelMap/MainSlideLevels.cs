@@ -97,15 +97,18 @@ public sealed class MainSlideLevels : Component
     /// <summary>Best scrolls over the area's 15 levels; 0 for an area not yet reached (no level-1 key).</summary>
     private int AreaScrolls(string area)
     {
-        var store = Store;
+        allScroll = LevelKeys.Scroll(LevelKeys.Level(area, 1));
+        return ScrollsIn(Store, area);
+    }
+
+    /// <summary>The sum the maps show and require: scroll keys 15 down to 1, when the area's level-1 key exists.</summary>
+    public static int ScrollsIn(IKeyValueStore store, string area)
+    {
         if (!store.HasKey(LevelKeys.Level(area, 1)))
             return 0;
         int sum = 0;
         for (int n = LevelsInArea; n >= 1; n--)
-        {
-            allScroll = LevelKeys.Scroll(LevelKeys.Level(area, n));
-            sum += store.GetInt(allScroll);
-        }
+            sum += store.GetInt(LevelKeys.Scroll(LevelKeys.Level(area, n)));
         return sum;
     }
 
