@@ -35,6 +35,7 @@ internal static class MenuHome
         menu.musiconoff = musicLabel;
         var quit = Button(home, "Quit", "Quit", ColumnX, ColumnY + 5 * Step, ButtonWidth, ButtonHeight);
 
+        Label(home, "Hint", 760f, 672f, 496f, 36f, "Arrows / D-pad: move     Enter / A: choose", 22f, MenuParts.Hint, UITextAlignment.MiddleRight);
         BuildBalances(canvas, menu);
         music.OnClick.Add(menu.MusicOnOff);
         quit.OnClick.Add(menu.ClickNomal);
