@@ -39,6 +39,7 @@ public sealed class FirstScene : Component
             themeMusic?.Play();
         slider.Value = 0f;
         t = Clock.Time;
+        MenuArt.WarmUpInBackground();
     }
 
     protected override void Update()
