@@ -44,6 +44,7 @@ public static class LoadingOverlay
         pulse.tip = Label(board, "Tip", 140f, 600f, 1000f, 40f, "", 24f, Palette.Rim);
 
         board.AddComponent<LoadingController>().progressBar = bar;
+        board.AddComponent<BlocksFocus>();
         board.SetActive(false);
         return board;
     }

@@ -188,6 +188,8 @@ public sealed class LevelMapTests
         Assert.Equal("GamePlay", run.Store.GetString("Scene"));
         Assert.Contains("Scene", run.Store.Unsaved);
         Assert.True(run.Menu.loading.ActiveSelf);
+        run.Run.Step();
+        Assert.Null(run.Scene.FindSystem<UIEventSystem>()!.Focused);   // Enter now presses nothing under the overlay
         Assert.Equal((0, 2), (Mainlv.instance!.levelIndex, Mainlv.instance.missionIndex));
     }
 
