@@ -66,6 +66,7 @@ public static class MainMenuScene
 
         var canvasObject = new SceneObject("MenuCanvas");
         canvasObject.AddComponent<Canvas>();
+        backdrop.veil = Veil(canvasObject);
         var home = MenuHome.Build(canvasObject, menu);
         var loading = LoadingOverlay.Build(canvasObject);
         loading.Transform.SetParent(null, keepWorld: false);

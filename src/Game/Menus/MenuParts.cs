@@ -20,6 +20,14 @@ internal static class MenuParts
         return obj;
     }
 
+    /// <summary>The dark veil over the world, under every widget; the backdrop fades it when its scenery is up.</summary>
+    public static UIElement Veil(SceneObject canvas)
+    {
+        var veil = Panel(canvas, "Veil", Art.Palette.Silhouette);
+        veil.RaycastTarget = false;
+        return veil.Element;
+    }
+
     /// <summary>A slate plate that turns lacquer red under the focus or the mouse, with a bold label.</summary>
     public static UIButton Button(SceneObject parent, string name, string label, float x, float y, float w = OverlayBoardArt.ButtonWidth,
         float h = OverlayBoardArt.ButtonHeight, float fontSize = 32f)

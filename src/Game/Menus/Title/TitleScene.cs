@@ -25,10 +25,11 @@ public static class TitleScene
     public static FirstScene Build(Scene scene)
     {
         var backdrop = new SceneObject("Backdrop");
-        backdrop.AddComponent<MenuBackdrop>();
+        var scenery = backdrop.AddComponent<MenuBackdrop>();
 
         var canvas = new SceneObject("TitleCanvas");
         canvas.AddComponent<Canvas>();
+        scenery.veil = MenuParts.Veil(canvas);
         Picture(canvas, "Sun", 460f, 40f, 360f, 360f, MenuArt.Sun);
         Picture(canvas, "Brush", 330f, 330f, 620f, 60f, MenuArt.Brush);
         var title = Label(canvas, "Title", 0f, 200f, 1280f, 150f, "KAGEMORI", 140f, HudArt.Paper);
