@@ -74,4 +74,24 @@ public sealed class TitleTests
         run.Run.RunSeconds(6f);
         Assert.Same(menu, run.Menu);
     }
+
+    [Fact]
+    public void The_scenery_comes_up_once_painted_and_the_veil_over_it_fades_in_real_time()
+    {
+        var (run, _) = Title();
+        var backdrop = run.Scene.FindComponent<MenuBackdrop>()!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (backdrop.Current != "Truc" && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            run.Run.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal("Truc", backdrop.Current);
+        Assert.NotNull(run.Scene.Find("BackdropTruc"));
+        run.Run.Runtime.Clock.TimeScale = 0f;
+
+        run.Run.RunSeconds(MenuBackdrop.VeilFadeSeconds + 0.05f);
+
+        Assert.Equal(0f, backdrop.veil!.Alpha);
+    }
 }
