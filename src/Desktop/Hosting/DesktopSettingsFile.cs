@@ -54,6 +54,8 @@ public sealed class DesktopSettingsFile
             {
                 case "fullscreen": settings = settings with { Fullscreen = ReadBool(member) }; break;
                 case "vsync": settings = settings with { VSync = ReadBool(member) }; break;
+                case "musicVolume": settings = settings with { MusicVolume = ReadVolume(member) }; break;
+                case "touchControls": settings = settings with { TouchControls = ReadBool(member) }; break;
             }
         }
         return settings;
@@ -65,7 +67,13 @@ public sealed class DesktopSettingsFile
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var json = new JsonObject { ["fullscreen"] = settings.Fullscreen, ["vsync"] = settings.VSync };
+            var json = new JsonObject
+            {
+                ["fullscreen"] = settings.Fullscreen,
+                ["vsync"] = settings.VSync,
+                ["musicVolume"] = settings.MusicVolume,
+                ["touchControls"] = settings.TouchControls,
+            };
             string temp = Path + ".tmp";
             File.WriteAllText(temp, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             File.Move(temp, Path, overwrite: true);
@@ -76,6 +84,13 @@ public sealed class DesktopSettingsFile
             _log.Write(LogLevel.Warning, $"Desktop settings '{Path}' could not be saved ({ex.Message}).");
             return false;
         }
+    }
+
+    private static float ReadVolume(JsonProperty member)
+    {
+        if (member.Value.ValueKind == JsonValueKind.Number && member.Value.TryGetSingle(out float value) && value >= 0f && value <= 1f)
+            return value;
+        throw new FormatException($"\"{member.Name}\" must be a number from 0 to 1");
     }
 
     private static bool ReadBool(JsonProperty member) => member.Value.ValueKind switch

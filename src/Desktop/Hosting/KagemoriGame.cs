@@ -118,6 +118,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         string bindings = Path.Combine(XdgPaths.ConfigFolder(), "bindings.json");
         if (File.Exists(bindings)) Runtime.Input.Bindings.Load(bindings, _log); // a broken file is kept, the defaults used
         else if (_options.ScreenshotPath == null) Runtime.Input.Bindings.Save(bindings, _log);
+        Runtime.SetService<IPlayerSettings>(new DesktopPlayerSettings(() => _settings, s => _settings = s, ApplyVSync, _settingsFile,
+            Runtime.Input.Bindings, bindings, _log, persist: _options.ScreenshotPath == null));
+        Runtime.SetService<IApplicationServices>(new DesktopApplication(Exit, _log));
 
         string start = SceneCatalog.Register(Runtime, _options);
         Runtime.LoadScene(start);
@@ -156,6 +159,12 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private bool WentDown(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     // ---- window ----------------------------------------------------------------------------------
+
+    private void ApplyVSync(bool on)
+    {
+        _graphics.SynchronizeWithVerticalRetrace = on;
+        _graphics.ApplyChanges();
+    }
 
     private void ToggleFullscreen() => SetFullscreen(!_graphics.IsFullScreen, save: true);
 

@@ -1,6 +1,8 @@
 using Kagemori.Desktop.Demo;
 using Kagemori.Engine.Core;
 using Kagemori.Game.Level;
+using Kagemori.Game.Menus;
+using Kagemori.Game.Menus.Title;
 using Kagemori.Game.Scenes;
 
 namespace Kagemori.Desktop.Hosting;
@@ -8,27 +10,29 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>The scenes the executable can load, and the one it starts with.</summary>
 internal static class SceneCatalog
 {
-    /// <summary>The level that opens when none is asked for (until the menus exist).</summary>
+    /// <summary>The level that <c>--level test</c> (or an unknown name) opens.</summary>
     public const string FirstLevel = "Truc1";
 
     /// <summary>
     /// Registers every scene and returns the name of the first one: the engine demo when asked
-    /// for, else the loading screen of the gameplay scene with the chosen level ("test" and no
-    /// choice both mean the first level, which plays the movement test map).
+    /// for, the title when no level is, else the loading screen of the gameplay scene with the
+    /// chosen level ("test" means the first level, which plays the movement test map).
     /// </summary>
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
         runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
+        MenuScenes.Register(runtime);
         if (options.Demo) return DemoScene.Name;
         if (options.Panel != null)
         {
             runtime.RegisterScene(MenuPanelScene.Definition(options.Panel));
             return MenuPanelScene.Name;
         }
+        if (options.Level is null) return TitleScene.Name;
 
-        string level = options.Level is null or "test" ? FirstLevel : options.Level;
+        string level = options.Level == "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
         {
             runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));

@@ -165,6 +165,8 @@ public static class GamePlayInterface
 
         RevivalBoards.Build(root, g);
         g.FinishCavas = OverlayBoards.BuildLevelComplete(root);
+        root.GetComponentInChildren<Setting>(includeInactive: true)!._Screen = Menus.Settings.SettingsScreen.Build(root, null);
+        root.AddComponent<Menus.Settings.MusicVolumeFollower>();
         g.LoadingPanel = OverlayBoards.BuildLoading(root);
     }
 

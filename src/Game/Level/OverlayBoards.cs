@@ -48,6 +48,7 @@ public static class OverlayBoards
         var fill = Image(track.GameObject, "Fill", 0f, 0f, OverlayBoardArt.ButtonWidth, 28f, OverlayBoardArt.Bar);
         fill.Color = HudArt.Gold;
         fill.RaycastTarget = false;
+        fill.Element.SizeDelta = Vector2.Zero; // the slider sizes it by its anchors
         var handle = Image(track.GameObject, "Handle", 0f, 0f, 20f, 40f, HudArt.Button);
         handle.RaycastTarget = false;
         var handleRect = handle.Element;
@@ -63,13 +64,14 @@ public static class OverlayBoards
         slider.FocusOnEnable = true;
         setting._Audio = slider;
 
-        var music = Button(card, "Music", "", 262f);
+        var music = Button(card, "Music", "", 250f);
         var label = Text(music.GameObject, "Label", 24f, 0f, 200f, OverlayBoardArt.ButtonHeight, "Music", 30f);
         label.Alignment = UITextAlignment.MiddleLeft;
         musicText = Text(music.GameObject, "MusicText", 176f, 0f, 200f, OverlayBoardArt.ButtonHeight, "On", 30f);
         musicText.Alignment = UITextAlignment.MiddleRight;
         musicText.Bold = true;
         setting._Musci = music;
+        setting._More = Button(card, "More", "MORE SETTINGS", 326f);
 
         setting._Resume = Button(card, "Resume", "RESUME", 402f);
         Line(card, "Hint", 480f, "Left / Right: volume    Esc / B: back", 22f, Hint);
@@ -109,23 +111,8 @@ public static class OverlayBoards
         return board;
     }
 
-    /// <summary>A black panel with a progress bar; it loads the scene written under "Scene" when shown.</summary>
-    public static SceneObject BuildLoading(SceneObject root)
-    {
-        var board = Panel(root, "LoadingPanel", Color.Black).GameObject;
-        var title = Text(board, "Title", 240f, 290f, 800f, 60f, "LOADING...", 44f);
-        title.Bold = true;
-        var track = Image(board, "Track", 440f, 380f, 400f, 28f, OverlayBoardArt.Bar);
-        track.Color = new Color(1f, 1f, 1f, 0.2f);
-        track.RaycastTarget = false;
-        var bar = Image(track.GameObject, "Bar", 0f, 0f, 400f, 28f, OverlayBoardArt.Bar);
-        bar.Color = HudArt.Gold;
-        bar.FillAmount = 0f;
-        bar.RaycastTarget = false;
-        board.AddComponent<LoadingController>().progressBar = bar;
-        board.SetActive(false);
-        return board;
-    }
+    /// <summary>The loading overlay, as the menus show it; it loads the scene written under "Scene" when shown.</summary>
+    public static SceneObject BuildLoading(SceneObject root) => LoadingOverlay.Build(root);
 
     /// <summary>A dim full-screen board with its card and title; returns the card.</summary>
     private static UIImage Card(SceneObject root, string name, string title, out SceneObject board)

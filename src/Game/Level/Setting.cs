@@ -14,10 +14,13 @@ public sealed class Setting : Component
     public UISlider _Audio = null!;
     public UIButton _Musci = null!;
     public UIButton _Resume = null!;
+    /// <summary>Opens the full settings screen in place of this board.</summary>
+    public UIButton? _More;
+    public Menus.Settings.SettingsScreen? _Screen;
 
     private MainEventsLog? _manager;
     private Action<float>? _audio;
-    private Action? _music, _resume;
+    private Action? _music, _resume, _more;
 
     protected override void OnEnable()
     {
@@ -31,6 +34,8 @@ public sealed class Setting : Component
         _Audio.OnValueChanged.Add(_audio);
         _Musci.OnClick.Add(_music);
         _Resume.OnClick.Add(_resume);
+        _more ??= () => _Screen?.Open(GameObject, _More);
+        _More?.OnClick.Add(_more);
     }
 
     protected override void OnDisable()
@@ -40,6 +45,7 @@ public sealed class Setting : Component
         _Audio.OnValueChanged.Remove(_audio!);
         _Musci.OnClick.Remove(_music!);
         _Resume.OnClick.Remove(_resume!);
+        if (_more != null) _More?.OnClick.Remove(_more);
         _manager = null;
     }
 

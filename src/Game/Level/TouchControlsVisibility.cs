@@ -1,5 +1,6 @@
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Input;
+using Kagemori.Engine.Services;
 using Kagemori.Engine.UI;
 
 namespace Kagemori.Game.Level;
@@ -18,15 +19,19 @@ public sealed class TouchControlsVisibility : Component
     public UIElement? Skills;
 
     private InputDevice _shown = InputDevice.Pointer;
+    private bool _shownAllowed = true;
     private bool _applied;
 
     protected override void Update()
     {
         var device = Input.LastDevice;
-        if (_applied && device == _shown) return;
+        // the player can keep them hidden on the settings screen
+        bool allowed = Runtime.GetService<IPlayerSettings>()?.ShowTouchControls ?? true;
+        if (_applied && device == _shown && allowed == _shownAllowed) return;
         _shown = device;
+        _shownAllowed = allowed;
         _applied = true;
-        bool pointer = device == InputDevice.Pointer;
+        bool pointer = device == InputDevice.Pointer && allowed;
         if (Movement != null) Movement.Alpha = pointer ? 1f : 0f;
         if (Skills != null) Skills.Alpha = pointer ? 1f : FadedSkills;
     }

@@ -34,9 +34,8 @@ internal sealed class LevelFixture
         Run = new HeadlessRunner(seed);
         Run.Runtime.SetService<IKeyValueStore>(Store);
         services?.Invoke(Run.Runtime);
-        storeBefore?.Invoke(Store);
         Run.Runtime.RegisterScene(GamePlayScene.Definition(MakeContent));
-        Play(level, sceneBuilt);
+        Play(level, sceneBuilt, storeBefore);
     }
 
     public GamePlayController Registry => GamePlayController.instance!;
@@ -47,8 +46,10 @@ internal sealed class LevelFixture
     /// <summary>
     /// Chooses <paramref name="level"/> in a fresh main menu, then loads the gameplay scene and runs two
     /// frames; <paramref name="sceneBuilt"/> sees the registry before the level content is made.
+    /// <paramref name="storeBefore"/> shapes the store after the menu's own seeding, so the level
+    /// starts on exactly the store a test asks for.
     /// </summary>
-    public void Play(string level, Action<GamePlayController>? sceneBuilt = null)
+    public void Play(string level, Action<GamePlayController>? sceneBuilt = null, Action<IKeyValueStore>? storeBefore = null)
     {
         var entry = LevelRegistry.Find(level) ?? throw new ArgumentException($"no level {level}");
         Run.Load(MenuScene, scene =>
@@ -57,6 +58,7 @@ internal sealed class LevelFixture
             menu.levelIndex = entry.AreaIndex;
             menu.missionIndex = entry.MissionIndex;
         });
+        storeBefore?.Invoke(Store);
         Run.Runtime.LoadScene(GamePlayScene.Name);
         sceneBuilt?.Invoke(GamePlayController.instance!);
         Run.Step(2);

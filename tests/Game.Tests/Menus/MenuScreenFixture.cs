@@ -43,9 +43,14 @@ internal sealed class MenuScreenFixture
         Run.Step();
     }
 
-    /// <summary>The main menu's own first-run seeding of the forms: the stump, owned and in use.</summary>
+    /// <summary>
+    /// The main menu's own first-run seeding: the sound settings, and the stump owned and in use
+    /// (without the sound settings the menu takes the store for a first run and seeds the stump again).
+    /// </summary>
     public static void SeedForms(IKeyValueStore store)
     {
+        store.SetFloat(PrefKeys.AudioValue, 1f);
+        store.SetInt(PrefKeys.MusicOn, 1);
         store.SetString(PrefKeys.TransInUse, PrefKeys.DefaultForm);
         store.SetInt(PrefKeys.DefaultForm, 1);
         store.Save();
