@@ -8,6 +8,9 @@ namespace Kagemori.Engine.Physics;
 /// <summary>
 /// Ray casts and overlap queries over the Aether world. The Aether callbacks are made once and
 /// the query's state lives in fields, so a query allocates nothing.
+/// A ray or line that starts inside a collider meets it at its start: distance 0, the start point
+/// as the hit point and the reversed ray direction as the normal (Aether's own ray cast skips
+/// shapes that contain the start, so those are found first with a point query).
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -35,6 +38,10 @@ internal sealed class PhysicsQueries
     private AVector2 _center;
     private float _radius;
 
+    private readonly QueryReportFixtureDelegate _startCallback;
+    private Fixture? _start;
+    private Vector2 _hitDirection;
+
     public PhysicsQueries(World world)
     {
         _world = world;
@@ -42,6 +49,7 @@ internal sealed class PhysicsQueries
         _allCallback = ReportEvery;
         _circleCallback = ReportCircleOverlap;
         _pointCallback = ReportPointOverlap;
+        _startCallback = ReportStartInside;
     }
 
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, int mask, bool hitTriggers, out RaycastHit hit)
@@ -67,7 +75,15 @@ internal sealed class PhysicsQueries
         _hitTriggers = hitTriggers;
         _hits = results;
         _rayLength = length;
-        try { _world.RayCast(_allCallback, origin.ToAether(), end.ToAether()); }
+        try
+        {
+            _center = origin.ToAether();
+            _hitDirection = Vector2.Normalize(direction);
+            _stamp++;
+            var box = PointBox(_center);
+            _world.QueryAABB(_startCallback, ref box);
+            _world.RayCast(_allCallback, origin.ToAether(), end.ToAether());
+        }
         finally { _hits = null; }
         return results.Count;
     }
@@ -90,8 +106,7 @@ internal sealed class PhysicsQueries
         results.Clear();
         Begin(mask, hitTriggers, results);
         _center = point.ToAether();
-        const float e = 1e-4f;
-        var box = new AABB(new AVector2(point.X - e, point.Y - e), new AVector2(point.X + e, point.Y + e));
+        var box = PointBox(_center);
         try { _world.QueryAABB(_pointCallback, ref box); }
         finally { _found = null; }
         return results.Count;
@@ -108,10 +123,22 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    private static AABB PointBox(AVector2 p)
+    {
+        const float e = 1e-4f;
+        return new AABB(new AVector2(p.X - e, p.Y - e), new AVector2(p.X + e, p.Y + e));
+    }
+
     private bool Nearest(Vector2 a, Vector2 b, float length, int mask, bool hitTriggers, out RaycastHit hit)
     {
         _mask = mask;
         _hitTriggers = hitTriggers;
+        if (StartsInside(a, out var inside))
+        {
+            var back = Vector2.Normalize(a - b);
+            hit = new RaycastHit(inside, a, back, 0f, 0f);
+            return true;
+        }
         _best = null;
         _bestFraction = 1f;
         _world.RayCast(_nearestCallback, a.ToAether(), b.ToAether());
@@ -119,6 +146,32 @@ internal sealed class PhysicsQueries
         _best = null;
         if (best == null) { hit = default; return false; }
         hit = new RaycastHit((Collider)best.Tag, _bestPoint.ToNumerics(), _bestNormal.ToNumerics(), _bestFraction * length, _bestFraction);
+        return true;
+    }
+
+    /// <summary>The first accepted collider whose area contains <paramref name="p"/>.</summary>
+    private bool StartsInside(Vector2 p, out Collider collider)
+    {
+        _center = p.ToAether();
+        _start = null;
+        _hits = null;
+        var box = PointBox(_center);
+        _world.QueryAABB(_startCallback, ref box);
+        var found = _start;
+        _start = null;
+        collider = found == null ? null! : (Collider)found.Tag;
+        return found != null;
+    }
+
+    // Finds colliders containing the ray's start: the nearest cast stops at the first one, the
+    // every-hit cast lists each once at distance 0 (its later crossings are then skipped).
+    private bool ReportStartInside(Fixture f)
+    {
+        if (!Accepts(f, out var collider) || !f.TestPoint(ref _center)) return true;
+        if (_hits == null) { _start = f; return false; }
+        if (collider.QueryStamp == _stamp) return true;
+        collider.QueryStamp = _stamp;
+        _hits.Add(new RaycastHit(collider, _center.ToNumerics(), -_hitDirection, 0f, 0f));
         return true;
     }
 
