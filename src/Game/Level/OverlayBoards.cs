@@ -32,6 +32,11 @@ public static class OverlayBoards
         pause._Setting = Button(card, "Setting", "SETTINGS", 318f);
         pause._MainMenu = Button(card, "MainMenu", "MAIN MENU", 402f);
         Line(card, "Hint", 480f, "Esc / B: resume", 22f, Hint);
+        // the game clock stands still while the board shows
+        var animator = board.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
+        animator.Controller = PauseAnim.Controller;
+        board.AddComponent<PauseAnim>().card = card.Element;
         board.SetActive(false);
         return board;
     }
