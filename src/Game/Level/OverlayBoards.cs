@@ -53,6 +53,7 @@ public static class OverlayBoards
         var fill = Image(track.GameObject, "Fill", 0f, 0f, OverlayBoardArt.ButtonWidth, 28f, OverlayBoardArt.Bar);
         fill.Color = HudArt.Gold;
         fill.RaycastTarget = false;
+        fill.Element.SizeDelta = Vector2.Zero; // the slider stretches it from the track's left end to the value
         var handle = Image(track.GameObject, "Handle", 0f, 0f, 20f, 40f, HudArt.Button);
         handle.RaycastTarget = false;
         var handleRect = handle.Element;
