@@ -5,8 +5,8 @@ namespace Kagemori.Engine.UI;
 
 /// <summary>
 /// A widget the player can point at and focus with the keys or the pad. Its state tints its
-/// target graphic: disabled, pressed, highlighted (hovered, or focused while the keyboard or the
-/// pad is the device in use) or normal.
+/// target graphic: disabled, pressed, highlighted (hovered while the pointer is in use, focused
+/// while the keyboard or the pad is) or normal.
 /// </summary>
 public abstract class UISelectable : UIWidget
 {
@@ -68,8 +68,9 @@ public abstract class UISelectable : UIWidget
         {
             if (!Interactable) return DisabledColor;
             if (IsPressed) return PressedColor;
-            if (IsHovered) return HighlightedColor;
-            if (IsFocused && Scene?.Runtime.Input.LastDevice != InputDevice.Pointer) return HighlightedColor;
+            // one widget looks selected: the hovered one while the pointer is in use, else the focused one
+            bool pointer = Scene?.Runtime.Input.PointerInUse ?? true;
+            if (pointer ? IsHovered : IsFocused) return HighlightedColor;
             return NormalColor;
         }
     }

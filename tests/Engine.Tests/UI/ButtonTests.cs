@@ -121,6 +121,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void One_button_looks_selected_at_a_time_the_last_device_used_decides_which()
+    {
+        var (ui, _, resume, restart, menu) = Board();
+        foreach (var b in new[] { resume, restart, menu }) { b.NormalColor = Color.White; b.HighlightedColor = Color.Yellow; }
+        Color[] Lit() => new[] { resume.CurrentTint, restart.CurrentTint, menu.CurrentTint };
+        var white = Color.White;
+        var yellow = Color.Yellow;
+
+        ui.Hover(640, 230); // the mouse rests on "resume"
+        Assert.Equal(new[] { yellow, white, white }, Lit());
+        ui.Tap(Key.Down);   // the keys take the focus to "restart"
+        Assert.Same(restart, ui.Events.Focused);
+        Assert.Equal(new[] { white, yellow, white }, Lit());
+        ui.Hover(650, 430); // the mouse moves on to "menu"
+        Assert.Equal(new[] { white, white, yellow }, Lit());
+        ui.Tap(Key.Up);
+        Assert.Same(resume, ui.Events.Focused);
+        Assert.Equal(new[] { yellow, white, white }, Lit());
+    }
+
+    [Fact]
     public void Focus_moves_with_arrows_and_Enter_clicks_the_focused_button()
     {
         var (ui, journal, resume, restart, menu) = Board();
