@@ -26,6 +26,18 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_between_two_frames_clicks_once()
+    {
+        var ui = new UIFixture();
+        var journal = new List<string>();
+        ui.Button("a", 100, 100, journal: journal);
+        ui.Input.SetPointer(new System.Numerics.Vector2(120, 120), true);
+        ui.Input.SetPointer(new System.Numerics.Vector2(120, 120), false);
+        ui.Run.Step(3);
+        Assert.Equal(new[] { "a.click" }, journal);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_does_not_click_and_shows_the_disabled_tint()
     {
         var ui = new UIFixture();
