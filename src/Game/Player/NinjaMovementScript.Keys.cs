@@ -12,6 +12,7 @@ public sealed partial class NinjaMovementScript
         if (Clock.TimeScale <= 0f) return;
 
         var bindings = Input.Bindings;
+        SteerWithHeldKeysOnHandover(bindings);
         if (bindings.WentDown(InputActions.Throw)) Button_Fi_press();
         if (bindings.WentDown(InputActions.Dash)) Button_Dash_press();
         if (bindings.WentDown(InputActions.Check)) Button_Check_press();
@@ -19,6 +20,24 @@ public sealed partial class NinjaMovementScript
         if (bindings.WentDown(InputActions.Transform)) Button_Trans_press();
         if (bindings.WentDown(InputActions.Pause)) PauseFromKey();
     }
+
+    /// <summary>
+    /// Death and the opening fade clear the direction buttons while the controls are away; a
+    /// direction key still held when they come back steers again without being pressed anew.
+    /// </summary>
+    private void SteerWithHeldKeysOnHandover(InputBindings bindings)
+    {
+        var canvas = MainEventsLog_script?.PlayCanvas;
+        bool shown = canvas != null && canvas.ActiveSelf;
+        if (shown && !_controlsWereShown)
+        {
+            if (bindings.IsHeld(InputActions.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
+            else if (bindings.IsHeld(InputActions.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
+        }
+        _controlsWereShown = shown;
+    }
+
+    private bool _controlsWereShown;
 
     /// <summary>Pauses while the player has the controls; nothing at other moments (fades, death, the other boards).</summary>
     private void PauseFromKey()
