@@ -19,6 +19,9 @@ public static class GamePlayInterface
     private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
     private static readonly Color GaugeShade = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>The transformation button, and the width of the ring that replaces it while transformed.</summary>
+    private const float TransX = 1150f, TransY = 400f, TransSize = 100f, Trans2Ring = 8f;
+
     /// <summary>Adds the interface and its registry to <paramref name="scene"/> and returns the registry.</summary>
     public static GamePlayController Build(Scene scene, List<Lavels> lavels)
     {
@@ -72,10 +75,19 @@ public static class GamePlayInterface
 
     private static void BuildGauges(SceneObject root, GamePlayController g)
     {
-        var trans2 = Image(root, "Trans2CoolDown", 540f, 650f, 200f, 22f, null);
+        // The time left in the disguise: a jade ring where the hidden skill buttons' transformation
+        // button stands, emptying clockwise from the top.
+        var trans2 = Image(root, "Trans2CoolDown", TransX - Trans2Ring, TransY - Trans2Ring,
+            TransSize + 2f * Trans2Ring, TransSize + 2f * Trans2Ring, HudArt.Disc);
         trans2.Color = HudArt.Jade;
+        trans2.FillMethod = FillMethod.Radial360;
+        trans2.FillOrigin = FillOrigin.Top;
         trans2.FillAmount = 0f;
         trans2.RaycastTarget = false;
+        var face = Image(trans2.GameObject, "Face", 2f * Trans2Ring, 2f * Trans2Ring, TransSize - 2f * Trans2Ring, TransSize - 2f * Trans2Ring, HudArt.Disc);
+        face.Color = new Color(0.05f, 0.05f, 0.07f, 0.9f);
+        face.RaycastTarget = false;
+        Text(face.GameObject, "Label", 0f, 0f, TransSize - 2f * Trans2Ring, TransSize - 2f * Trans2Ring, "TRANS", 20f).Color = HudArt.Jade;
         g.Trans2CoolDown = trans2;
 
         g.fiGSlideBorder = Image(root, "CheckGaugeBorder", 540f, 250f, 200f, 20f, null);
@@ -123,7 +135,7 @@ public static class GamePlayInterface
         g.DashCoolDown = Shade(dash.Face, "DashCoolDown");
 
         // Bound to the player controller's transformation by whoever builds the ninja.
-        var trans = Image(skills, "Trans", 1150f, 400f, 100f, 100f, HudArt.Button);
+        var trans = Image(skills, "Trans", TransX, TransY, TransSize, TransSize, HudArt.Button);
         Text(trans.GameObject, "Label", 0f, 0f, 100f, 100f, "TRANS", 22f);
         trans.GameObject.AddComponent<UIButton>();
         g.TransCoolDown = Shade(trans, "TransCoolDown");
