@@ -50,13 +50,17 @@ public static class GamePlayInterface
         return g;
     }
 
+    // The counters sit in the two top corners in a slim row, so the middle of the top edge, where
+    // the ninja's head goes at the top of a jump from the highest ledges, stays clear.
+    private const float CounterTop = 14f, CounterIcon = 36f, CounterGap = 6f, CounterTextSize = 26f;
+
     private static void BuildCounters(SceneObject root, GamePlayController g)
     {
         var hud = Group(root, "Counters");
-        g.Life_bar = Counter(hud, "Life", HudArt.Heart, 24f);
-        g.CoinText = Counter(hud, "Coin", HudArt.Coin, 200f);
-        g.DMText = Counter(hud, "DM", HudArt.Diamond, 400f);
-        g.ScrollText = Counter(hud, "Scroll", HudArt.Scroll, 576f);
+        g.Life_bar = Counter(hud, "Life", HudArt.Heart, 16f, 70f);
+        g.CoinText = Counter(hud, "Coin", HudArt.Coin, 140f, 96f);
+        g.DMText = Counter(hud, "DM", HudArt.Diamond, 934f, 84f);
+        g.ScrollText = Counter(hud, "Scroll", HudArt.Scroll, 1068f, 70f);
 
         var pause = Image(root, "Pause", 1196f, 20f, 64f, 64f, HudArt.Button);
         Image(pause.GameObject, "Symbol", 0f, 0f, 64f, 64f, HudArt.Pause).RaycastTarget = false;
@@ -65,10 +69,10 @@ public static class GamePlayInterface
     }
 
     /// <summary>An icon and its number, left to right from <paramref name="x"/>.</summary>
-    private static UIText Counter(SceneObject parent, string name, Sprite icon, float x)
+    private static UIText Counter(SceneObject parent, string name, Sprite icon, float x, float textWidth)
     {
-        Image(parent, name + "Icon", x, 20f, 44f, 44f, icon).RaycastTarget = false;
-        var text = Text(parent, name + "Text", x + 52f, 20f, 124f, 44f, "", 30f);
+        Image(parent, name + "Icon", x, CounterTop, CounterIcon, CounterIcon, icon).RaycastTarget = false;
+        var text = Text(parent, name + "Text", x + CounterIcon + CounterGap, CounterTop, textWidth, CounterIcon, "", CounterTextSize);
         text.Alignment = UITextAlignment.MiddleLeft;
         return text;
     }
