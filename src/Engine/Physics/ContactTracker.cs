@@ -46,7 +46,7 @@ internal sealed class ContactTracker
                 pair.SeenStep = step;
                 pair.PointCount = 0;
             }
-            if (!pair.IsTrigger) ManifoldPoints.AddTo(contact, flip, pair);
+            if (!pair.IsTrigger && pair.Listened) ManifoldPoints.AddTo(contact, flip, pair);
         }
         KeepHeadroom();
     }
@@ -182,6 +182,7 @@ internal sealed class ContactTracker
             SendTrigger(b.GameObject, pair.BodyObjectB, a, report);
             return;
         }
+        if (!pair.Listened) return;
         var relative = VelocityOf(b) - VelocityOf(a);
 
         _collision.Set(a, b, relative);
@@ -213,7 +214,7 @@ internal sealed class ContactTracker
 
     private void SendCollisionTo(SceneObject obj, Report report)
     {
-        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        if (obj.CollisionListeners == 0 || !obj.IsAlive || !obj.ActiveInHierarchy) return;
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {

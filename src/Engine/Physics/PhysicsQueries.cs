@@ -9,8 +9,8 @@ namespace Kagemori.Engine.Physics;
 /// Ray casts and overlap queries over the Aether world. The Aether callbacks are made once and
 /// the query's state lives in fields, so a query allocates nothing.
 /// A ray or line that starts inside a collider meets it at its start: distance 0, the start point
-/// as the hit point and the reversed ray direction as the normal (Aether's own ray cast skips
-/// shapes that contain the start, so those are found first with a point query).
+/// as the hit point and the reversed ray direction as the normal. (Aether's own ray cast skips
+/// shapes that contain the start, so the casts walk its broad phase themselves.)
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -18,7 +18,6 @@ internal sealed class PhysicsQueries
     public const float MaxRayDistance = 100_000f;
 
     private readonly World _world;
-    private readonly RayCastReportFixtureDelegate _nearestCallback;
     private readonly RayCastReportFixtureDelegate _allCallback;
     private readonly QueryReportFixtureDelegate _circleCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
@@ -39,17 +38,18 @@ internal sealed class PhysicsQueries
     private float _radius;
 
     private readonly QueryReportFixtureDelegate _startCallback;
-    private Fixture? _start;
+    private readonly BroadPhaseRayCastCallback _proxyRayCallback;
+    private AVector2 _rayStart, _rayEnd;
     private Vector2 _hitDirection;
 
     public PhysicsQueries(World world)
     {
         _world = world;
-        _nearestCallback = ReportNearest;
         _allCallback = ReportEvery;
         _circleCallback = ReportCircleOverlap;
         _pointCallback = ReportPointOverlap;
         _startCallback = ReportStartInside;
+        _proxyRayCallback = ReportProxyOnRay;
     }
 
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, int mask, bool hitTriggers, out RaycastHit hit)
@@ -129,46 +129,58 @@ internal sealed class PhysicsQueries
         return new AABB(new AVector2(p.X - e, p.Y - e), new AVector2(p.X + e, p.Y + e));
     }
 
+    // One pass over the broad phase along the ray: every fixture whose box the ray crosses is
+    // tested for containing the start (a hit at distance 0 that ends the search) and then cast
+    // against, the nearest hit clipping the rest of the ray.
     private bool Nearest(Vector2 a, Vector2 b, float length, int mask, bool hitTriggers, out RaycastHit hit)
     {
         _mask = mask;
         _hitTriggers = hitTriggers;
-        if (StartsInside(a, out var inside))
-        {
-            var back = Vector2.Normalize(a - b);
-            hit = new RaycastHit(inside, a, back, 0f, 0f);
-            return true;
-        }
         _best = null;
         _bestFraction = 1f;
-        _world.RayCast(_nearestCallback, a.ToAether(), b.ToAether());
+        _rayStart = a.ToAether();
+        _rayEnd = b.ToAether();
+        var input = new RayCastInput { Point1 = _rayStart, Point2 = _rayEnd, MaxFraction = 1f };
+        _world.ContactManager.BroadPhase.RayCast(_proxyRayCallback, ref input);
         var best = _best;
         _best = null;
         if (best == null) { hit = default; return false; }
+        if (_bestFraction == 0f)
+        {
+            hit = new RaycastHit((Collider)best.Tag, a, Vector2.Normalize(a - b), 0f, 0f);
+            return true;
+        }
         hit = new RaycastHit((Collider)best.Tag, _bestPoint.ToNumerics(), _bestNormal.ToNumerics(), _bestFraction * length, _bestFraction);
         return true;
     }
 
-    /// <summary>The first accepted collider whose area contains <paramref name="p"/>.</summary>
-    private bool StartsInside(Vector2 p, out Collider collider)
+    // The broad phase's ray callback: 0 ends the search, a fraction clips the ray there, the
+    // input's own MaxFraction goes on unclipped.
+    private float ReportProxyOnRay(ref RayCastInput input, int proxyId)
     {
-        _center = p.ToAether();
-        _start = null;
-        _hits = null;
-        var box = PointBox(_center);
-        _world.QueryAABB(_startCallback, ref box);
-        var found = _start;
-        _start = null;
-        collider = found == null ? null! : (Collider)found.Tag;
-        return found != null;
+        var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var f = proxy.Fixture;
+        if (!Accepts(f, out _)) return input.MaxFraction;
+        if (proxy.AABB.Contains(ref _rayStart) && f.TestPoint(ref _rayStart))
+        {
+            _best = f;
+            _bestFraction = 0f;
+            return 0f;
+        }
+        if (!f.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex)) return input.MaxFraction;
+        float fraction = output.Fraction;
+        _best = f;
+        _bestFraction = fraction;
+        _bestNormal = output.Normal;
+        _bestPoint = (1f - fraction) * _rayStart + fraction * _rayEnd;
+        return fraction;
     }
 
-    // Finds colliders containing the ray's start: the nearest cast stops at the first one, the
-    // every-hit cast lists each once at distance 0 (its later crossings are then skipped).
+    // Lists each collider containing the every-hit cast's start once, at distance 0 (its later
+    // crossings are then skipped).
     private bool ReportStartInside(Fixture f)
     {
         if (!Accepts(f, out var collider) || !f.TestPoint(ref _center)) return true;
-        if (_hits == null) { _start = f; return false; }
         if (collider.QueryStamp == _stamp) return true;
         collider.QueryStamp = _stamp;
         _hits.Add(new RaycastHit(collider, _center.ToNumerics(), -_hitDirection, 0f, 0f));
@@ -193,17 +205,7 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    // Aether's ray callback: -1 skips the fixture, a fraction clips the ray there, 1 goes on unclipped.
-    private float ReportNearest(Fixture f, AVector2 point, AVector2 normal, float fraction)
-    {
-        if (!Accepts(f, out _)) return -1f;
-        _best = f;
-        _bestPoint = point;
-        _bestNormal = normal;
-        _bestFraction = fraction;
-        return fraction;
-    }
-
+    // Aether's ray callback: -1 skips the fixture, 1 goes on unclipped.
     private float ReportEvery(Fixture f, AVector2 point, AVector2 normal, float fraction)
     {
         if (!Accepts(f, out var collider)) return -1f;
