@@ -37,10 +37,14 @@ internal sealed class ContactTracker
             var fa = contact.FixtureA;
             var fb = contact.FixtureB;
             if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
+            bool isTrigger = fa.IsSensor || fb.IsSensor;
+            // A touch nobody on either side listens to is not followed; a listener added during
+            // it hears it begin in the next step.
+            if (!isTrigger && !Listens(a) && !Listens(b)) continue;
             bool flip = a.Id > b.Id;
             if (flip) (a, b) = (b, a);
             long key = ((long)a.Id << 32) | (uint)b.Id;
-            if (!_byKey.TryGetValue(key, out var pair)) pair = Begin(key, a, b, fa.IsSensor || fb.IsSensor);
+            if (!_byKey.TryGetValue(key, out var pair)) pair = Begin(key, a, b, isTrigger);
             if (pair.SeenStep != step)
             {
                 pair.SeenStep = step;
@@ -50,6 +54,9 @@ internal sealed class ContactTracker
         }
         KeepHeadroom();
     }
+
+    private static bool Listens(Collider c)
+        => c.GameObject.CollisionListeners > 0 || (c.Body?.Owner is { } owner && owner.CollisionListeners > 0);
 
     /// <summary>
     /// Keeps enough spare pairs and list room for twice Aether's contact count (live pairs never

@@ -42,7 +42,7 @@ public class ContactReportTests
     }
 
     [Fact]
-    public void A_listener_added_to_a_resting_pair_hears_stays_with_their_points_and_a_removed_one_is_forgotten()
+    public void A_listener_added_to_a_resting_pair_hears_it_begin_then_stay_with_its_points_and_a_removed_one_is_forgotten()
     {
         var run = Make.StepRunner();
         SceneObject box = null!;
@@ -53,11 +53,13 @@ public class ContactReportTests
         });
         run.Step(40); // touching, with nobody listening
         Assert.Equal(0, box.CollisionListeners);
+        Assert.Equal(0, run.Scene.Physics.TouchingPairCount);
+        Assert.Equal(1, run.Scene.Physics.TouchingContactCount);
 
         var log = box.Log();
         Assert.Equal(1, box.CollisionListeners);
         run.Step(3);
-        Assert.Equal(new[] { "Stay", "Stay", "Stay" }, log.Kinds);
+        Assert.Equal(new[] { "Enter", "Stay", "Stay" }, log.Kinds); // nobody followed the touch before
         Assert.All(log.Reports, r =>
         {
             Assert.InRange(r.PointCount, 1, 2);
