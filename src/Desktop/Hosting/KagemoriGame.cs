@@ -5,6 +5,7 @@ using Kagemori.Desktop.Rendering;
 using Kagemori.Engine.Audio;
 using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Input;
 using Kagemori.Engine.Storage;
 using Kagemori.Game;
 using Kagemori.Engine.Graphics;
@@ -85,6 +86,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => _window!.ReportFocus(true);
         Deactivated += (_, _) => { _window!.ReportFocus(false); InputFeeder.ReleaseAll(Runtime!.Input); };
+        // Presses as they happen, so a key or a click that goes down and up between two frames still counts.
+        Window.KeyDown += (_, e) => { if (IsActive) Runtime!.Input.SetKey((Key)(int)e.Key, true); };
+        Window.KeyUp += (_, e) => Runtime!.Input.SetKey((Key)(int)e.Key, false);
 
         Runtime = new GameRuntime(log);
         _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
@@ -94,6 +98,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        SdlMouseButtons.Install((x, y, down) =>
+        {
+            if (IsActive) Runtime.Input.SetPointer(_box.WindowToSurface(new System.Numerics.Vector2(x, y)), down);
+        });
         if (_settings.Fullscreen) SetFullscreen(true, save: false);
         UpdateLetterbox();
     }
@@ -309,6 +317,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        SdlMouseButtons.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
         _surface?.Dispose();
         _present?.Dispose();

@@ -22,6 +22,8 @@ internal sealed class ComponentCallbacks
         TriggerExit = Overrides(type, nameof(Component.OnTriggerExit));
     }
 
+    public bool AnyCollision => CollisionEnter || CollisionStay || CollisionExit;
+
     public bool AnyContact => CollisionEnter || CollisionStay || CollisionExit || TriggerEnter || TriggerExit;
 
     public static ComponentCallbacks For(Component component)

@@ -347,7 +347,7 @@ public sealed class Scene
     {
         if (c.Destroyed) return;
         RetireComponent(c);
-        c.GameObject.ComponentList.Remove(c);
+        if (c.GameObject.ComponentList.Remove(c) && ComponentCallbacks.For(c).AnyCollision) c.GameObject.CollisionListeners--;
     }
 
     private void RetireComponent(Component c)

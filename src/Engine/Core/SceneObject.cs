@@ -13,6 +13,9 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     internal readonly List<Component> ComponentList = new();
 
+    /// <summary>Components here that override a collision callback; physics skips contact points nobody reads.</summary>
+    internal int CollisionListeners;
+
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene? Scene { get; internal set; }
@@ -112,6 +115,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         ComponentList.Add(component);
+        if (ComponentCallbacks.For(component).AnyCollision) CollisionListeners++;
         Scene?.OnComponentAdded(component);
         return component;
     }

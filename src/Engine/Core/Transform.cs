@@ -211,6 +211,41 @@ public sealed class Transform
         Invalidate();
     }
 
+    /// <summary>
+    /// Physics writing a body's pose back: world x, y and rotation (degrees) in one change. A root
+    /// transform takes them as its local values and has its world matrix ready at once, so the
+    /// write costs no second pass over the matrix; others go through the world setters.
+    /// </summary>
+    internal void SetPose(float x, float y, float degrees)
+    {
+        if (_parent != null)
+        {
+            Position = new Vector3(x, y, Position.Z);
+            Rotation = degrees;
+            return;
+        }
+        // An unchanged angle keeps the rotation and scale part of a valid matrix: no trigonometry.
+        bool keepTurn = !_worldDirty && degrees == _localEuler.Z;
+        _localPosition.X = x;
+        _localPosition.Y = y;
+        _localEuler.Z = degrees;
+        Invalidate();
+        if (_localEuler.Y != 0f) return; // mirrored by a y rotation: the lazy path works it out
+        if (keepTurn)
+        {
+            _world.M31 = x;
+            _world.M32 = y;
+        }
+        else
+        {
+            _world = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                     * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f))
+                     * Matrix3x2.CreateTranslation(x, y);
+        }
+        _worldZ = _localPosition.Z;
+        _worldDirty = false;
+    }
+
     private void Invalidate()
     {
         _worldDirty = true;

@@ -34,6 +34,10 @@ internal sealed class ContactPair
         PointCount = 0;
     }
 
+    /// <summary>Some component on either side reads collision reports, so the contact points are worth working out.</summary>
+    public bool Listened =>
+        A.GameObject.CollisionListeners + B.GameObject.CollisionListeners + BodyObjectA.CollisionListeners + BodyObjectB.CollisionListeners > 0;
+
     public void AddPoint(in ContactPoint point)
     {
         if (PointCount < Points.Length) Points[PointCount++] = point;

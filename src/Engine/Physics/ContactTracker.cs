@@ -37,19 +37,26 @@ internal sealed class ContactTracker
             var fa = contact.FixtureA;
             var fb = contact.FixtureB;
             if (fa.Tag is not Collider a || fb.Tag is not Collider b) continue;
+            bool isTrigger = fa.IsSensor || fb.IsSensor;
+            // A touch nobody on either side listens to is not followed; a listener added during
+            // it hears it begin in the next step.
+            if (!isTrigger && !Listens(a) && !Listens(b)) continue;
             bool flip = a.Id > b.Id;
             if (flip) (a, b) = (b, a);
             long key = ((long)a.Id << 32) | (uint)b.Id;
-            if (!_byKey.TryGetValue(key, out var pair)) pair = Begin(key, a, b, fa.IsSensor || fb.IsSensor);
+            if (!_byKey.TryGetValue(key, out var pair)) pair = Begin(key, a, b, isTrigger);
             if (pair.SeenStep != step)
             {
                 pair.SeenStep = step;
                 pair.PointCount = 0;
             }
-            if (!pair.IsTrigger) ManifoldPoints.AddTo(contact, flip, pair);
+            if (!pair.IsTrigger && pair.Listened) ManifoldPoints.AddTo(contact, flip, pair);
         }
         KeepHeadroom();
     }
+
+    private static bool Listens(Collider c)
+        => c.GameObject.CollisionListeners > 0 || (c.Body?.Owner is { } owner && owner.CollisionListeners > 0);
 
     /// <summary>
     /// Keeps enough spare pairs and list room for twice Aether's contact count (live pairs never
@@ -182,6 +189,7 @@ internal sealed class ContactTracker
             SendTrigger(b.GameObject, pair.BodyObjectB, a, report);
             return;
         }
+        if (!pair.Listened) return;
         var relative = VelocityOf(b) - VelocityOf(a);
 
         _collision.Set(a, b, relative);
@@ -213,7 +221,7 @@ internal sealed class ContactTracker
 
     private void SendCollisionTo(SceneObject obj, Report report)
     {
-        if (!obj.IsAlive || !obj.ActiveInHierarchy) return;
+        if (obj.CollisionListeners == 0 || !obj.IsAlive || !obj.ActiveInHierarchy) return;
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {

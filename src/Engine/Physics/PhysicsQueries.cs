@@ -8,6 +8,9 @@ namespace Kagemori.Engine.Physics;
 /// <summary>
 /// Ray casts and overlap queries over the Aether world. The Aether callbacks are made once and
 /// the query's state lives in fields, so a query allocates nothing.
+/// A ray or line that starts inside a collider meets it at its start: distance 0, the start point
+/// as the hit point and the reversed ray direction as the normal. (Aether's own ray cast skips
+/// shapes that contain the start, so the casts walk its broad phase themselves.)
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -15,7 +18,6 @@ internal sealed class PhysicsQueries
     public const float MaxRayDistance = 100_000f;
 
     private readonly World _world;
-    private readonly RayCastReportFixtureDelegate _nearestCallback;
     private readonly RayCastReportFixtureDelegate _allCallback;
     private readonly QueryReportFixtureDelegate _circleCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
@@ -35,13 +37,19 @@ internal sealed class PhysicsQueries
     private AVector2 _center;
     private float _radius;
 
+    private readonly QueryReportFixtureDelegate _startCallback;
+    private readonly BroadPhaseRayCastCallback _proxyRayCallback;
+    private AVector2 _rayStart, _rayEnd;
+    private Vector2 _hitDirection;
+
     public PhysicsQueries(World world)
     {
         _world = world;
-        _nearestCallback = ReportNearest;
         _allCallback = ReportEvery;
         _circleCallback = ReportCircleOverlap;
         _pointCallback = ReportPointOverlap;
+        _startCallback = ReportStartInside;
+        _proxyRayCallback = ReportProxyOnRay;
     }
 
     public bool RayCast(Vector2 origin, Vector2 direction, float distance, int mask, bool hitTriggers, out RaycastHit hit)
@@ -67,7 +75,15 @@ internal sealed class PhysicsQueries
         _hitTriggers = hitTriggers;
         _hits = results;
         _rayLength = length;
-        try { _world.RayCast(_allCallback, origin.ToAether(), end.ToAether()); }
+        try
+        {
+            _center = origin.ToAether();
+            _hitDirection = Vector2.Normalize(direction);
+            _stamp++;
+            var box = PointBox(_center);
+            _world.QueryAABB(_startCallback, ref box);
+            _world.RayCast(_allCallback, origin.ToAether(), end.ToAether());
+        }
         finally { _hits = null; }
         return results.Count;
     }
@@ -90,8 +106,7 @@ internal sealed class PhysicsQueries
         results.Clear();
         Begin(mask, hitTriggers, results);
         _center = point.ToAether();
-        const float e = 1e-4f;
-        var box = new AABB(new AVector2(point.X - e, point.Y - e), new AVector2(point.X + e, point.Y + e));
+        var box = PointBox(_center);
         try { _world.QueryAABB(_pointCallback, ref box); }
         finally { _found = null; }
         return results.Count;
@@ -108,17 +123,67 @@ internal sealed class PhysicsQueries
         return true;
     }
 
+    private static AABB PointBox(AVector2 p)
+    {
+        const float e = 1e-4f;
+        return new AABB(new AVector2(p.X - e, p.Y - e), new AVector2(p.X + e, p.Y + e));
+    }
+
+    // One pass over the broad phase along the ray: every fixture whose box the ray crosses is
+    // tested for containing the start (a hit at distance 0 that ends the search) and then cast
+    // against, the nearest hit clipping the rest of the ray.
     private bool Nearest(Vector2 a, Vector2 b, float length, int mask, bool hitTriggers, out RaycastHit hit)
     {
         _mask = mask;
         _hitTriggers = hitTriggers;
         _best = null;
         _bestFraction = 1f;
-        _world.RayCast(_nearestCallback, a.ToAether(), b.ToAether());
+        _rayStart = a.ToAether();
+        _rayEnd = b.ToAether();
+        var input = new RayCastInput { Point1 = _rayStart, Point2 = _rayEnd, MaxFraction = 1f };
+        _world.ContactManager.BroadPhase.RayCast(_proxyRayCallback, ref input);
         var best = _best;
         _best = null;
         if (best == null) { hit = default; return false; }
+        if (_bestFraction == 0f)
+        {
+            hit = new RaycastHit((Collider)best.Tag, a, Vector2.Normalize(a - b), 0f, 0f);
+            return true;
+        }
         hit = new RaycastHit((Collider)best.Tag, _bestPoint.ToNumerics(), _bestNormal.ToNumerics(), _bestFraction * length, _bestFraction);
+        return true;
+    }
+
+    // The broad phase's ray callback: 0 ends the search, a fraction clips the ray there, the
+    // input's own MaxFraction goes on unclipped.
+    private float ReportProxyOnRay(ref RayCastInput input, int proxyId)
+    {
+        var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var f = proxy.Fixture;
+        if (!Accepts(f, out _)) return input.MaxFraction;
+        if (proxy.AABB.Contains(ref _rayStart) && f.TestPoint(ref _rayStart))
+        {
+            _best = f;
+            _bestFraction = 0f;
+            return 0f;
+        }
+        if (!f.RayCast(out RayCastOutput output, ref input, proxy.ChildIndex)) return input.MaxFraction;
+        float fraction = output.Fraction;
+        _best = f;
+        _bestFraction = fraction;
+        _bestNormal = output.Normal;
+        _bestPoint = (1f - fraction) * _rayStart + fraction * _rayEnd;
+        return fraction;
+    }
+
+    // Lists each collider containing the every-hit cast's start once, at distance 0 (its later
+    // crossings are then skipped).
+    private bool ReportStartInside(Fixture f)
+    {
+        if (!Accepts(f, out var collider) || !f.TestPoint(ref _center)) return true;
+        if (collider.QueryStamp == _stamp) return true;
+        collider.QueryStamp = _stamp;
+        _hits.Add(new RaycastHit(collider, _center.ToNumerics(), -_hitDirection, 0f, 0f));
         return true;
     }
 
@@ -140,17 +205,7 @@ internal sealed class PhysicsQueries
         return true;
     }
 
-    // Aether's ray callback: -1 skips the fixture, a fraction clips the ray there, 1 goes on unclipped.
-    private float ReportNearest(Fixture f, AVector2 point, AVector2 normal, float fraction)
-    {
-        if (!Accepts(f, out _)) return -1f;
-        _best = f;
-        _bestPoint = point;
-        _bestNormal = normal;
-        _bestFraction = fraction;
-        return fraction;
-    }
-
+    // Aether's ray callback: -1 skips the fixture, 1 goes on unclipped.
     private float ReportEvery(Fixture f, AVector2 point, AVector2 normal, float fraction)
     {
         if (!Accepts(f, out var collider)) return -1f;

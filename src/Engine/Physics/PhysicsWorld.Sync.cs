@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
     private void WriteBackAfterStep()
     {
         int stamp = ++_writeStamp;
+        bool nested = false;
         for (int i = 0; i < _moving.Count; i++)
         {
             var link = _moving[i];
@@ -118,8 +119,17 @@ public sealed partial class PhysicsWorld
             float angle = body.Rotation;
             if (position == link.WrittenPosition && angle == link.WrittenAngle) continue;
             WritePose(link, position, angle);
+            if (link.Owner.Transform.Parent == null)
+            {
+                // no ancestor can move it again: settled at once
+                link.SyncedVersion = link.VersionAfterWrite;
+                MarkCollidersSynced(link);
+                continue;
+            }
             link.WriteStamp = stamp;
+            nested = true;
         }
+        if (!nested) return;
 
         // A body written before its moving ancestor was displaced by that ancestor's write: write it again.
         for (int pass = 0; pass < 8; pass++)
@@ -172,8 +182,7 @@ public sealed partial class PhysicsWorld
     private static void WritePose(PhysicsBody link, AVector2 position, float angle)
     {
         var t = link.Owner.Transform;
-        t.Position = new Vector3(position.X, position.Y, t.Position.Z);
-        t.Rotation = angle * AetherMath.RadToDeg;
+        t.SetPose(position.X, position.Y, angle * AetherMath.RadToDeg);
         link.WrittenPosition = position;
         link.WrittenAngle = angle;
         link.VersionAfterWrite = t.Version;

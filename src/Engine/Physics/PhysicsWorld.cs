@@ -63,6 +63,18 @@ public sealed partial class PhysicsWorld : SceneSystem, ISegmentCaster
     /// <summary>Colliders pairs currently touching or overlapping.</summary>
     internal int TouchingPairCount => _contacts.LivePairCount;
 
+    /// <summary>Aether's touching contacts, followed or not (pairs nobody listens to are not followed).</summary>
+    internal int TouchingContactCount
+    {
+        get
+        {
+            int n = 0;
+            var head = _world.ContactList;
+            for (var c = head.Next; c != head; c = c.Next) if (c.IsTouching) n++;
+            return n;
+        }
+    }
+
     // ---- layers --------------------------------------------------------------------------------
 
     private LayerCollisionMatrix Matrix

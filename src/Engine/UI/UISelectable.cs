@@ -5,7 +5,7 @@ namespace Kagemori.Engine.UI;
 
 /// <summary>
 /// A widget the player can point at and focus with the keys or the pad. Its state tints its
-/// target graphic: disabled, pressed, highlighted (hovered while the mouse or touch is the device in use, focused
+/// target graphic: disabled, pressed, highlighted (hovered while the pointer is in use, focused
 /// while the keyboard or the pad is) or normal.
 /// </summary>
 public abstract class UISelectable : UIWidget
@@ -68,8 +68,9 @@ public abstract class UISelectable : UIWidget
         {
             if (!Interactable) return DisabledColor;
             if (IsPressed) return PressedColor;
-            // One highlight at a time: the mouse's while it is in use, else the focus's.
-            bool pointer = Scene?.Runtime.Input.LastDevice == InputDevice.Pointer;
+            // one widget looks selected: the hovered one while the pointer is in use or nothing has
+            // the focus, else the focused one
+            bool pointer = Scene?.Runtime.Input.PointerInUse ?? true;
             if (pointer || UIEventSystem.Serving(Scene, create: false)?.Focused == null ? IsHovered : IsFocused) return HighlightedColor;
             return NormalColor;
         }

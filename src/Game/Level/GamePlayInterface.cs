@@ -19,6 +19,9 @@ public static class GamePlayInterface
     private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
     private static readonly Color GaugeShade = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>The transformation button, and the width of the ring that replaces it while transformed.</summary>
+    private const float TransX = 1150f, TransY = 400f, TransSize = 100f, Trans2Ring = 8f;
+
     /// <summary>Adds the interface and its registry to <paramref name="scene"/> and returns the registry.</summary>
     public static GamePlayController Build(Scene scene, List<Lavels> lavels)
     {
@@ -47,13 +50,17 @@ public static class GamePlayInterface
         return g;
     }
 
+    // The counters sit in the two top corners in a slim row, so the middle of the top edge, where
+    // the ninja's head goes at the top of a jump from the highest ledges, stays clear.
+    private const float CounterTop = 14f, CounterIcon = 36f, CounterGap = 6f, CounterTextSize = 26f;
+
     private static void BuildCounters(SceneObject root, GamePlayController g)
     {
         var hud = Group(root, "Counters");
-        g.Life_bar = Counter(hud, "Life", HudArt.Heart, 24f);
-        g.CoinText = Counter(hud, "Coin", HudArt.Coin, 200f);
-        g.DMText = Counter(hud, "DM", HudArt.Diamond, 400f);
-        g.ScrollText = Counter(hud, "Scroll", HudArt.Scroll, 576f);
+        g.Life_bar = Counter(hud, "Life", HudArt.Heart, 16f, 70f);
+        g.CoinText = Counter(hud, "Coin", HudArt.Coin, 140f, 96f);
+        g.DMText = Counter(hud, "DM", HudArt.Diamond, 934f, 84f);
+        g.ScrollText = Counter(hud, "Scroll", HudArt.Scroll, 1068f, 70f);
 
         var pause = Image(root, "Pause", 1196f, 20f, 64f, 64f, HudArt.Button);
         Image(pause.GameObject, "Symbol", 0f, 0f, 64f, 64f, HudArt.Pause).RaycastTarget = false;
@@ -62,20 +69,29 @@ public static class GamePlayInterface
     }
 
     /// <summary>An icon and its number, left to right from <paramref name="x"/>.</summary>
-    private static UIText Counter(SceneObject parent, string name, Sprite icon, float x)
+    private static UIText Counter(SceneObject parent, string name, Sprite icon, float x, float textWidth)
     {
-        Image(parent, name + "Icon", x, 20f, 44f, 44f, icon).RaycastTarget = false;
-        var text = Text(parent, name + "Text", x + 52f, 20f, 124f, 44f, "", 30f);
+        Image(parent, name + "Icon", x, CounterTop, CounterIcon, CounterIcon, icon).RaycastTarget = false;
+        var text = Text(parent, name + "Text", x + CounterIcon + CounterGap, CounterTop, textWidth, CounterIcon, "", CounterTextSize);
         text.Alignment = UITextAlignment.MiddleLeft;
         return text;
     }
 
     private static void BuildGauges(SceneObject root, GamePlayController g)
     {
-        var trans2 = Image(root, "Trans2CoolDown", 540f, 650f, 200f, 22f, null);
+        // The time left in the disguise: a jade ring where the hidden skill buttons' transformation
+        // button stands, emptying clockwise from the top.
+        var trans2 = Image(root, "Trans2CoolDown", TransX - Trans2Ring, TransY - Trans2Ring,
+            TransSize + 2f * Trans2Ring, TransSize + 2f * Trans2Ring, HudArt.Disc);
         trans2.Color = HudArt.Jade;
+        trans2.FillMethod = FillMethod.Radial360;
+        trans2.FillOrigin = FillOrigin.Top;
         trans2.FillAmount = 0f;
         trans2.RaycastTarget = false;
+        var face = Image(trans2.GameObject, "Face", 2f * Trans2Ring, 2f * Trans2Ring, TransSize - 2f * Trans2Ring, TransSize - 2f * Trans2Ring, HudArt.Disc);
+        face.Color = new Color(0.05f, 0.05f, 0.07f, 0.9f);
+        face.RaycastTarget = false;
+        Text(face.GameObject, "Label", 0f, 0f, TransSize - 2f * Trans2Ring, TransSize - 2f * Trans2Ring, "TRANS", 20f).Color = HudArt.Jade;
         g.Trans2CoolDown = trans2;
 
         g.fiGSlideBorder = Image(root, "CheckGaugeBorder", 540f, 250f, 200f, 20f, null);
@@ -123,7 +139,7 @@ public static class GamePlayInterface
         g.DashCoolDown = Shade(dash.Face, "DashCoolDown");
 
         // Bound to the player controller's transformation by whoever builds the ninja.
-        var trans = Image(skills, "Trans", 1150f, 400f, 100f, 100f, HudArt.Button);
+        var trans = Image(skills, "Trans", TransX, TransY, TransSize, TransSize, HudArt.Button);
         Text(trans.GameObject, "Label", 0f, 0f, 100f, 100f, "TRANS", 22f);
         trans.GameObject.AddComponent<UIButton>();
         g.TransCoolDown = Shade(trans, "TransCoolDown");

@@ -8,7 +8,7 @@ public static class HudArt
 {
     private const int Size = 64;
 
-    private static Sprite? _heart, _coin, _diamond, _scroll, _button, _arrowLeft, _arrowRight, _arrowUp, _pause;
+    private static Sprite? _heart, _coin, _diamond, _scroll, _button, _arrowLeft, _arrowRight, _arrowUp, _pause, _disc;
 
     public static readonly Color Ink = new(0.05f, 0.05f, 0.07f);
     public static readonly Color Scarf = new(0.85f, 0.12f, 0.12f);
@@ -45,6 +45,11 @@ public static class HudArt
     public static Sprite Button => _button ??= Painter.Create("Hud/Button", Size, Size)
         .FillCircle(new Vector2(32f, 32f), 30f, new Color(0f, 0f, 0f, 0.45f))
         .StrokeCircle(new Vector2(32f, 32f), 29f, 2.5f, Color.White.WithAlpha(0.7f))
+        .ToSprite(Size);
+
+    /// <summary>A plain white disc, tinted by whoever draws it.</summary>
+    public static Sprite Disc => _disc ??= Painter.Create("Hud/Disc", Size, Size)
+        .FillCircle(new Vector2(32f, 32f), 31f, Color.White)
         .ToSprite(Size);
 
     public static Sprite ArrowLeft => _arrowLeft ??= Painter.Create("Hud/ArrowLeft", Size, Size)

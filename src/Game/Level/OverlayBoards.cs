@@ -32,6 +32,11 @@ public static class OverlayBoards
         pause._Setting = Button(card, "Setting", "SETTINGS", 318f);
         pause._MainMenu = Button(card, "MainMenu", "MAIN MENU", 402f);
         Line(card, "Hint", 480f, "Esc / B: resume", 22f, Hint);
+        // the game clock stands still while the board shows
+        var animator = board.AddComponent<Animator>();
+        animator.UpdateMode = AnimatorUpdateMode.Unscaled;
+        animator.Controller = PauseAnim.Controller;
+        board.AddComponent<PauseAnim>().card = card.Element;
         board.SetActive(false);
         return board;
     }
@@ -48,7 +53,7 @@ public static class OverlayBoards
         var fill = Image(track.GameObject, "Fill", 0f, 0f, OverlayBoardArt.ButtonWidth, 28f, OverlayBoardArt.Bar);
         fill.Color = HudArt.Gold;
         fill.RaycastTarget = false;
-        fill.Element.SizeDelta = Vector2.Zero; // the slider sizes it by its anchors
+        fill.Element.SizeDelta = Vector2.Zero; // the slider stretches it from the track's left end to the value
         var handle = Image(track.GameObject, "Handle", 0f, 0f, 20f, 40f, HudArt.Button);
         handle.RaycastTarget = false;
         var handleRect = handle.Element;

@@ -6,8 +6,9 @@ namespace Kagemori.Game.Level;
 
 /// <summary>
 /// The pause board. While shown, its buttons call the live level manager; hiding it removes
-/// exactly those subscriptions, so it never calls the manager of an earlier play. Back (pad B,
-/// Escape) resumes as well.
+/// exactly those subscriptions, so it never calls the manager of an earlier play. The pause key
+/// and Back (pad B, Escape) resume as well, from the frame after the board shows, so the key that
+/// opened it does not close it again.
 /// </summary>
 public sealed class PauseCanvas : Component
 {
@@ -18,9 +19,11 @@ public sealed class PauseCanvas : Component
 
     private MainEventsLog? _manager;
     private Action? _resume, _restart, _setting, _mainMenu;
+    private long _shownOnFrame = -1;
 
     protected override void OnEnable()
     {
+        _shownOnFrame = Clock.FrameCount;
         var m = MainEventsLog.Init;
         if (m == null)
             return;
@@ -48,9 +51,9 @@ public sealed class PauseCanvas : Component
 
     protected override void Update()
     {
-        // Escape is both Pause and Back; the pause key already resumes, so only a Back of its own does.
         var actions = Input.Bindings;
-        if (_manager != null && actions.WentDown(InputActions.Back) && !actions.WentDown(InputActions.Pause))
+        if (_manager != null && Clock.FrameCount != _shownOnFrame
+            && (actions.WentDown(InputActions.Back) || actions.WentDown(InputActions.Pause)))
             _manager.Resume();
     }
 }

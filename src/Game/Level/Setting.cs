@@ -7,7 +7,7 @@ namespace Kagemori.Game.Level;
 /// <summary>
 /// The settings board: the volume slider, the music switch and the way back to play. While shown,
 /// its widgets call the live level manager; hiding it removes exactly those subscriptions.
-/// Back (pad B, Escape) resumes as well.
+/// Back (pad B, Escape) returns to the pause board, as its hint says; the pause key resumes.
 /// </summary>
 public sealed class Setting : Component
 {
@@ -21,9 +21,11 @@ public sealed class Setting : Component
     private MainEventsLog? _manager;
     private Action<float>? _audio;
     private Action? _music, _resume, _more;
+    private long _shownOnFrame = -1;
 
     protected override void OnEnable()
     {
+        _shownOnFrame = Clock.FrameCount;
         var m = MainEventsLog.Init;
         if (m == null)
             return;
@@ -51,8 +53,9 @@ public sealed class Setting : Component
 
     protected override void Update()
     {
+        if (_manager == null || Clock.FrameCount == _shownOnFrame) return;
         var actions = Input.Bindings;
-        if (_manager != null && actions.WentDown(InputActions.Back) && !actions.WentDown(InputActions.Pause))
-            _manager.Resume();
+        if (actions.WentDown(InputActions.Back)) _manager.Pause(); // the pause board again, in place of this one
+        else if (actions.WentDown(InputActions.Pause)) _manager.Resume();
     }
 }

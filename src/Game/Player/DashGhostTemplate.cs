@@ -17,7 +17,8 @@ public static class DashGhostTemplate
     {
         var sprite = script.MySpriteOBJ ?? ninja;
         var puppet = sprite.GetComponent<PuppetRenderer>();
-        var relay = sprite.AddComponent<PlayerDash>();
+        // beside the ninja's animator, whose run clip calls the relay's Step at each foot fall
+        var relay = (script.AnimatorController?.GameObject ?? ninja).AddComponent<PlayerDash>();
         relay.playerScript = script;
         relay.DGhost = new Transform[GhostCount];
         for (int i = 0; i < GhostCount; i++)

@@ -12,6 +12,9 @@ public static class NinjaAnimatorController
     /// <summary>"HorizontalSpeed" is 4 × speed², so this is a speed of about 0.35 units/s.</summary>
     public const float RunThreshold = 0.5f;
 
+    /// <summary>Where each foot lands in the run clip (seconds), as the run pose's legs swing through.</summary>
+    public static readonly float[] FootFalls = { 0.05f, 0.26f };
+
     private static AnimatorController? _controller;
 
     public static AnimatorController Controller => _controller ??= Build();
@@ -24,7 +27,8 @@ public static class NinjaAnimatorController
             .AddBool("Checking").AddBool("Dashing").AddBool("Fing")
             .AddTrigger("Dash").AddTrigger("Fi");
         c.AddState(NinjaStates.Idle, 1.4f, loop: true);
-        c.AddState(NinjaStates.Run, 0.42f, loop: true);
+        c.AddState(NinjaStates.Run, 0.42f, loop: true)
+            .AddEvent(FootFalls[0], PlayerDash.StepEvent).AddEvent(FootFalls[1], PlayerDash.StepEvent);
         c.AddState(NinjaStates.Rise, 0.3f);
         c.AddState(NinjaStates.Fall, 0.5f, loop: true);
         c.AddState(NinjaStates.Grip, 0.8f, loop: true);

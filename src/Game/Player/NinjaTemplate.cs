@@ -83,6 +83,7 @@ public static class NinjaTemplate
         var dashPos = new SceneObject("DashPos", sprite);
         dashPos.Transform.LocalPosition = new Vector3(4f, 0f, 0f);
         var transformer = new SceneObject("Transformer", ninja);
+        transformer.Transform.LocalPosition = new Vector3(0f, -Radius, 0f); // the disguise stands where his feet are
         var disguise = transformer.AddComponent<SpriteRenderer>();
         disguise.SortingOrder = 10;
         transformer.SetActive(false);

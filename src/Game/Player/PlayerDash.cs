@@ -5,12 +5,15 @@ using Kagemori.Engine.Core;
 namespace Kagemori.Game.Player;
 
 /// <summary>
-/// Relay on the ninja's sprite object for the dash's after-images and his footsteps. While a
+/// Relay on the ninja's animated object for the dash's after-images and his footsteps. While a
 /// dash runs it shows the after-images in turn every <see cref="GhostInterval"/> seconds, the
 /// first at the dash's start; each appears at this object's position, facing the ninja's way.
 /// </summary>
 public sealed class PlayerDash : Component
 {
+    /// <summary>The animation event of a foot fall.</summary>
+    public const string StepEvent = "Step";
+
     /// <summary>After-image objects; each carries an animator with the trigger "Show".</summary>
     public Transform[] DGhost = Array.Empty<Transform>();
 

@@ -93,7 +93,8 @@ public sealed partial class XacChetChay : Component
         GameObject.SetActive(false);
     }
 
-    protected override void FixedUpdate()
+    // Every frame, as the push fades by the frame's share; the physics applies what the frames added.
+    protected override void Update()
     {
         if (!startRun) return;
         float dt = Clock.DeltaTime;

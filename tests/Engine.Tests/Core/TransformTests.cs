@@ -23,6 +23,42 @@ public class TransformTests
         Near(new Vector3(-1f, 0f, 0f), child.Transform.Up);
     }
 
+    /// <summary>Physics writes poses in one call; the result must be what the ordinary setters give, turned or not.</summary>
+    [Theory]
+    [InlineData(1f, 0f, false)]
+    [InlineData(2f, 0f, false)]
+    [InlineData(-1f, 0f, false)]
+    [InlineData(1f, 180f, false)]
+    [InlineData(1f, 0f, true)]
+    public void A_pose_written_by_physics_matches_the_ordinary_setters(float scaleX, float turnY, bool under)
+    {
+        SceneObject Make(out SceneObject child)
+        {
+            var holder = under ? new SceneObject("holder") : null;
+            if (holder != null) holder.Transform.LocalPosition = new Vector3(1f, -2f, 0.5f);
+            var o = new SceneObject("o", holder);
+            o.Transform.LocalScale = new Vector3(scaleX, 1.5f, 1f);
+            o.Transform.LocalEulerAngles = new Vector3(0f, turnY, 10f);
+            o.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+            child = new SceneObject("c", o);
+            child.Transform.LocalPosition = new Vector3(0.7f, 0.2f, 0f);
+            _ = child.Transform.Position; // world matrices up to date, as after a draw
+            return o;
+        }
+        var written = Make(out var writtenChild);
+        var set = Make(out var setChild);
+        foreach (var (x, y, degrees) in new[] { (3f, 4f, 30f), (3.5f, 4f, 30f), (-2f, 1f, -75.5f) })
+        {
+            written.Transform.SetPose(x, y, degrees);
+            set.Transform.Position = new Vector3(x, y, set.Transform.Position.Z);
+            set.Transform.Rotation = degrees;
+            Assert.Equal(set.Transform.LocalToWorld, written.Transform.LocalToWorld);
+            Assert.Equal(set.Transform.Position, written.Transform.Position);
+            Assert.Equal(setChild.Transform.Position, writtenChild.Transform.Position);
+            Assert.True(written.Transform.Version > 0);
+        }
+    }
+
     [Fact]
     public void Mirroring_by_negative_scale_or_half_turn_about_y_flips_children()
     {

@@ -95,7 +95,9 @@ public static class BusyScene
         {
             var physics = Scene!.Physics;
             var p = Transform.Position2;
-            if (physics.RayCast(p, new Vector2(0f, -1f), 5f, PhysicsWorld.AllLayers, out var hit) && hit.Distance > 0f) Hits++;
+            // from just below its own body, which a ray starting inside would meet at once
+            var below = p - new Vector2(0f, BodySize);
+            if (physics.RayCast(below, new Vector2(0f, -1f), 5f, PhysicsWorld.AllLayers, out var hit) && hit.Distance > 0f) Hits++;
             if (Clock.StepCount % 10 == 0) Hits += physics.OverlapCircle(p, 0.6f, PhysicsWorld.AllLayers, _near);
         }
     }

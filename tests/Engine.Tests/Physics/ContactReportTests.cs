@@ -42,6 +42,40 @@ public class ContactReportTests
     }
 
     [Fact]
+    public void A_listener_added_to_a_resting_pair_hears_it_begin_then_stay_with_its_points_and_a_removed_one_is_forgotten()
+    {
+        var run = Make.StepRunner();
+        SceneObject box = null!;
+        run.Load("t", s =>
+        {
+            Make.Ground(s);
+            box = Make.Box(s, "box", new Vector2(0f, 0.6f), new Vector2(1f, 1f), RigidbodyType.Dynamic);
+        });
+        run.Step(40); // touching, with nobody listening
+        Assert.Equal(0, box.CollisionListeners);
+        Assert.Equal(0, run.Scene.Physics.TouchingPairCount);
+        Assert.Equal(1, run.Scene.Physics.TouchingContactCount);
+
+        var log = box.Log();
+        Assert.Equal(1, box.CollisionListeners);
+        run.Step(3);
+        Assert.Equal(new[] { "Enter", "Stay", "Stay" }, log.Kinds); // nobody followed the touch before
+        Assert.All(log.Reports, r =>
+        {
+            Assert.InRange(r.PointCount, 1, 2);
+            Assert.Equal(new Vector2(0f, 1f), r.Normal);
+            Assert.InRange(r.Point.Y, -0.02f, 0.02f); // between the surfaces, within the contact skin
+        });
+
+        Component.Destroy(log); // gone at the end of the frame
+        run.Step(1);
+        Assert.Equal(0, box.CollisionListeners);
+        int heard = log.Reports.Count;
+        run.Step(2);
+        Assert.Equal(heard, log.Reports.Count);
+    }
+
+    [Fact]
     public void A_box_slides_across_a_polyline_joint_without_snagging_or_leaving_the_pair()
     {
         var run = Make.StepRunner();

@@ -25,7 +25,7 @@ public class FrameAllocationTests
             perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.True(run.Scene.Physics.TouchingPairCount >= BusyScene.BoxCount, $"the pile is in contact ({run.Scene.Physics.TouchingPairCount} pairs)");
+        Assert.True(run.Scene.Physics.TouchingContactCount >= BusyScene.BoxCount, $"the pile is in contact ({run.Scene.Physics.TouchingContactCount} contacts)");
         var counters = new List<BusyScene.ContactCounter>();
         run.Scene.FindComponents(counters);
         Assert.All(counters, c => Assert.True(c.Enters > 0));

@@ -21,7 +21,7 @@ public class QueryTests
         var run = Load(s =>
         {
             Make.Box(s, "pane", new Vector2(2f, 0f), new Vector2(0.02f, 4f)); // faces at x = 1.99 and 2.01
-            bullet = Make.Ball(s, "bullet", new Vector2(0.5f, 0f), 0.05f);
+            bullet = Make.Ball(s, "bullet", new Vector2(0.5f, 0f), 0.05f, layer: BulletLayer);
         });
         var body = bullet.Body();
         body.GravityScale = 0f;
@@ -29,13 +29,15 @@ public class QueryTests
         return (run, body);
     }
 
+    private const int BulletLayer = 2;
+
     [Fact]
     public void A_ray_along_a_fast_bodys_step_meets_the_thin_wall_the_body_passes_through()
     {
         var (run, body) = FastBallAndPane();
         var physics = run.Scene.Physics;
 
-        Assert.True(physics.RayCast(body.Position, body.Velocity, body.Velocity.Length() * 0.02f, PhysicsWorld.AllLayers, out var hit));
+        Assert.True(physics.RayCast(body.Position, body.Velocity, body.Velocity.Length() * 0.02f, ~(1 << BulletLayer), out var hit));
         Assert.Equal("pane", hit.GameObject!.Name);
         Assert.Equal(1.99f, hit.Point.X, 3);
         Assert.Equal(new Vector2(-1f, 0f), hit.Normal);
@@ -80,11 +82,11 @@ public class QueryTests
     }
 
     [Fact]
-    public void Triggers_are_hit_unless_queries_are_told_to_skip_them_and_a_ray_ignores_the_collider_it_starts_in()
+    public void Triggers_are_hit_unless_queries_are_told_to_skip_them()
     {
         var run = Load(s =>
         {
-            Make.Box(s, "start", Vector2.Zero, new Vector2(1f, 1f));
+            Make.Box(s, "behind", new Vector2(-2f, 0f), new Vector2(1f, 1f));
             var zone = Make.Box(s, "zone", new Vector2(2f, 0f), new Vector2(0.5f, 2f));
             zone.GetComponent<BoxCollider>()!.IsTrigger = true;
             Make.Box(s, "wall", new Vector2(4f, 0f), new Vector2(0.5f, 2f));
@@ -98,6 +100,61 @@ public class QueryTests
         Assert.Equal("wall", hit.GameObject!.Name);
         var found = new List<Collider>();
         Assert.Equal(0, physics.OverlapPoint(new Vector2(2f, 0f), PhysicsWorld.AllLayers, found));
+    }
+
+    // The start point (0.3, 0.2) lies inside every shape of AddShape but the edge; the ray's
+    // direction is (dx, dy), any length.
+    [Theory]
+    [InlineData("box", 1f, 0f)]
+    [InlineData("box", 0f, -3f)]
+    [InlineData("ball", -1f, 1f)]
+    [InlineData("concave", 0.6f, 0.8f)]
+    public void Casts_that_start_inside_a_collider_meet_it_at_their_start(string shape, float dx, float dy)
+    {
+        var run = Load(s =>
+        {
+            AddShape(s, shape);
+            Make.Box(s, "beyond", new Vector2(0.3f, 0.2f) + 20f * Vector2.Normalize(new Vector2(dx, dy)), new Vector2(2f, 2f));
+        });
+        if (shape == "concave") run.Scene.Find("concave")!.Transform.LocalPosition = new Vector3(-0.2f, -0.3f, 0f);
+        var physics = run.Scene.Physics;
+        var start = new Vector2(0.3f, 0.2f);
+        var dir = new Vector2(dx, dy);
+        var back = -Vector2.Normalize(dir);
+
+        Assert.True(physics.RayCast(start, dir, 30f, PhysicsWorld.AllLayers, out var ray));
+        Assert.True(physics.LineCast(start, start + 30f * Vector2.Normalize(dir), PhysicsWorld.AllLayers, out var line));
+        var all = new List<RaycastHit>();
+        physics.RayCastAll(start, dir, 30f, PhysicsWorld.AllLayers, all);
+
+        foreach (var hit in new[] { ray, line, all[0] })
+        {
+            Assert.Equal(shape, hit.GameObject!.Name);
+            Assert.Equal(0f, hit.Distance);
+            Assert.Equal(0f, hit.Fraction);
+            Assert.Equal(start, hit.Point);
+            Assert.Equal(back.X, hit.Normal.X, 5);
+            Assert.Equal(back.Y, hit.Normal.Y, 5);
+        }
+        Assert.Equal(new[] { shape, "beyond" }, all.Select(h => h.GameObject!.Name));
+    }
+
+    [Fact]
+    public void A_collider_around_the_start_is_skipped_when_its_layer_is_masked_out()
+    {
+        var run = Load(s =>
+        {
+            Make.Box(s, "around", Vector2.Zero, new Vector2(2f, 2f), layer: 3);
+            Make.Box(s, "wall", new Vector2(4f, 0f), new Vector2(1f, 2f), layer: 5);
+        });
+        var physics = run.Scene.Physics;
+
+        Assert.True(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, 1 << 5, out var hit));
+        Assert.Equal("wall", hit.GameObject!.Name);
+        Assert.Equal(3.5f, hit.Distance, 3);
+        Assert.True(physics.RayCast(Vector2.Zero, Vector2.UnitX, 10f, PhysicsWorld.AllLayers, out hit));
+        Assert.Equal("around", hit.GameObject!.Name);
+        Assert.Equal(0f, hit.Distance);
     }
 
     [Fact]

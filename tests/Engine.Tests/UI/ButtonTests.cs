@@ -26,6 +26,18 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_between_two_frames_clicks_once()
+    {
+        var ui = new UIFixture();
+        var journal = new List<string>();
+        ui.Button("a", 100, 100, journal: journal);
+        ui.Input.SetPointer(new System.Numerics.Vector2(120, 120), true);
+        ui.Input.SetPointer(new System.Numerics.Vector2(120, 120), false);
+        ui.Run.Step(3);
+        Assert.Equal(new[] { "a.click" }, journal);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_does_not_click_and_shows_the_disabled_tint()
     {
         var ui = new UIFixture();
@@ -118,6 +130,27 @@ public class ButtonTests
         resume.Enabled = true;
         ui.Run.Step();
         return (ui, journal, resume, restart, menu);
+    }
+
+    [Fact]
+    public void One_button_looks_selected_at_a_time_the_last_device_used_decides_which()
+    {
+        var (ui, _, resume, restart, menu) = Board();
+        foreach (var b in new[] { resume, restart, menu }) { b.NormalColor = Color.White; b.HighlightedColor = Color.Yellow; }
+        Color[] Lit() => new[] { resume.CurrentTint, restart.CurrentTint, menu.CurrentTint };
+        var white = Color.White;
+        var yellow = Color.Yellow;
+
+        ui.Hover(640, 230); // the mouse rests on "resume"
+        Assert.Equal(new[] { yellow, white, white }, Lit());
+        ui.Tap(Key.Down);   // the keys take the focus to "restart"
+        Assert.Same(restart, ui.Events.Focused);
+        Assert.Equal(new[] { white, yellow, white }, Lit());
+        ui.Hover(650, 430); // the mouse moves on to "menu"
+        Assert.Equal(new[] { white, white, yellow }, Lit());
+        ui.Tap(Key.Up);
+        Assert.Same(resume, ui.Events.Focused);
+        Assert.Equal(new[] { yellow, white, white }, Lit());
     }
 
     [Fact]

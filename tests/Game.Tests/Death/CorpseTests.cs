@@ -73,6 +73,26 @@ public sealed class CorpseTests
         Assert.InRange(push1, 0.01f, push0 * 0.6f);
     }
 
+    [Fact]
+    public void The_burning_corpses_push_fades_in_every_frame_even_one_without_a_physics_step()
+    {
+        var s = new DeathScene();
+        s.Ninja.NinjaBiChay();
+        var corpse = s.Corpse;
+        var clock = s.Run.Runtime.Clock;
+        float fade = 1f - MathF.Min(1f, corpse.timeToMove * s.Run.FrameDuration);
+        int framesWithoutStep = 0;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            float before = corpse.ForceMove;
+            long steps = clock.StepCount;
+            s.Run.Step();
+            if (clock.StepCount == steps) framesWithoutStep++;
+            Assert.Equal(before * fade, corpse.ForceMove, before * 1e-5f);
+        }
+        Assert.True(framesWithoutStep > 0, "60 frames a second over 50 steps leave some frames without a step");
+    }
+
     [Theory]
     [InlineData("Trap")]
     [InlineData("KillZone")]

@@ -152,8 +152,10 @@ public class FlightTests
         var got = enemy.GetComponent<HitRecorder>()!;
         if (golden)
         {
-            Assert.Equal(3, got.Hits2);
-            Assert.Equal(3.55f, got.LastPoint.X, 3);
+            // each slat is struck as the ray enters it, and the first and last again from the
+            // steps that start inside them (x = 3.0 and 3.6)
+            Assert.Equal(5, got.Hits2);
+            Assert.Equal(3.6f, got.LastPoint.X, 3);
             Assert.True(fi.GameObject.ActiveSelf && fi.Position.X > 4f, "through and on its way");
         }
         else
@@ -161,5 +163,41 @@ public class FlightTests
             Assert.Equal(1, got.Hits);
             Assert.False(fi.GameObject.ActiveSelf);
         }
+    }
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_shuriken_thrown_from_inside_a_wall_strikes_it_where_it_starts(bool right, bool golden)
+    {
+        SceneObject wall = null!;
+        var s = new ShurikenScene(t => wall = t.Box("wall", new Vector2(-1f, 0f), new Vector2(1f, 3f), Tags.Wall));
+        var from = new Vector2(0.4f, 1f);
+        var fi = golden ? s.ThrowGolden(right, from) : s.Throw(right, from);
+
+        Assert.Equal(1, s.StepsUntilInactive(fi));
+        var got = wall.GetComponent<HitRecorder>()!;
+        Assert.Equal(golden ? 0 : 1, got.Hits);
+        Assert.Equal(golden ? 1 : 0, got.Hits2);
+        Assert.Equal(from, got.LastPoint);
+        Assert.Equal(from, s.Effects.DatDa.Transform.Position2, new VectorNear(1e-4f));
+    }
+
+    [Fact]
+    public void A_golden_shuriken_strikes_a_solid_enemy_in_every_step_it_overlaps_it()
+    {
+        // one unit wide, from x = 3.1 to 4.1; at 10 units/s and 50 steps a second the shuriken
+        // starts its steps at x = 0, 0.2, 0.4, ...: the ray from 3.0 enters the enemy, and the
+        // five steps from 3.2 to 4.0 start inside it
+        SceneObject enemy = null!;
+        var s = new ShurikenScene(t => enemy = t.Box("enemy", new Vector2(3.1f, 0.5f), new Vector2(4.1f, 1.5f), Tags.Enemy));
+        var fi = s.ThrowGolden(true, new Vector2(0f, 1f));
+        s.Steps(30);
+
+        var got = enemy.GetComponent<HitRecorder>()!;
+        Assert.Equal(6, got.Hits2);
+        Assert.Equal(4.0f, got.LastPoint.X, 3);
+        Assert.True(fi.GameObject.ActiveSelf && fi.Position.X > 4.1f, "through and on its way");
     }
 }

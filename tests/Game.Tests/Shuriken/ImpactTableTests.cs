@@ -84,13 +84,16 @@ public class ImpactTableTests
             Assert.True(fi.GameObject.ActiveSelf, "still flying behind the box");
         }
         Assert.Equal(new[] { effect }, s.Fired());
-        Assert.Equal(Face, s.Emitter(effect).Transform.Position2, new VectorNear(1e-3f));
+        // passing through, it strikes at the face and then from each step's start inside the
+        // box: 2.65, 2.85, ... 3.45, the last strike
+        var last = stops ? Face : new Vector2(3.45f, 1f);
+        Assert.Equal(last, s.Emitter(effect).Transform.Position2, new VectorNear(1e-3f));
         Assert.Equal(0, got.Hits);
         if (message == null) Assert.Equal(0, got.Hits2);
         else
         {
-            Assert.True(got.Hits2 >= 1);
-            Assert.Equal(Face, got.LastPoint, new VectorNear(1e-3f));
+            Assert.Equal(stops ? 1 : 6, got.Hits2);
+            Assert.Equal(last, got.LastPoint, new VectorNear(1e-3f));
         }
 
         var impact = FiTieuImpact.Golden(tag);

@@ -35,6 +35,21 @@ public class TransformationTests
     }
 
     [Fact]
+    public void The_disguise_sits_on_flat_ground()
+    {
+        var s = OnTheFloor();
+        s.Ninja.timeTrans = 5f;
+        s.Ninja.Button_Trans_press();
+        s.Run.RunSeconds(1.5f); // the hop is over
+        Assert.True(s.Ninja.isTransing && s.Ninja.IsGrounded);
+
+        var disguise = s.Ninja.Transformer!.GameObject.GetComponent<Kagemori.Engine.Graphics.SpriteRenderer>()!;
+        var sprite = disguise.Sprite!;
+        float bottom = disguise.Transform.Position.Y - sprite.Pivot.Y * sprite.WorldSize.Y * disguise.Transform.LossyScale.Y;
+        Assert.InRange(bottom, -0.05f, 0.02f); // the floor's top is at y = 0
+    }
+
+    [Fact]
     public void Transforming_on_the_ground_hides_the_ninja_as_the_disguise_on_the_transformed_layer_and_hops()
     {
         var s = OnTheFloor();
