@@ -13,7 +13,7 @@ namespace Kagemori.Game.Enemies.Ranged;
 /// Only a normal shuriken ("Hit") kills an archer; golden shuriken, dashes and blasts do not.
 /// Its clips are set on the object.
 /// </summary>
-public sealed class BanTen : Component
+public sealed class BanTen : Component, ILineOfFire
 {
     public SceneObject? muiTen;
     public Transform startPoint = null!;
@@ -80,4 +80,10 @@ public sealed class BanTen : Component
     }
 
     public void Hit(Vector2 point) => die(new Vector3(point, 0f));
+
+    Transform ILineOfFire.LineStart => startPoint;
+    Vector2 ILineOfFire.LineDirection => endPoint.Position2 - startPoint.Position2;
+    float ILineOfFire.LineLength => maxDistance;
+    bool ILineOfFire.Aiming => alive && !waiting;
+    bool ILineOfFire.Alive => alive;
 }

@@ -16,7 +16,7 @@ namespace Kagemori.Game.Enemies.Ranged;
 /// waits <see cref="cooldown"/> seconds before watching again. Any blow kills it; the dead sniper
 /// stays where it is and its death counts no kill.
 /// </summary>
-public sealed class Sniper : Component
+public sealed class Sniper : Component, ILineOfFire
 {
     public const string FireClip = "Sounds/Sniper_fire";
     public const string ReadyClip = "Sounds/MP5_ready";
@@ -104,4 +104,10 @@ public sealed class Sniper : Component
     public void Hit2(Vector2 point) => die(new Vector3(point, 0f));
     public void DashOver() => die(Transform.Position);
     public void Exp() => die(Transform.Position);
+
+    Transform ILineOfFire.LineStart => startPoint;
+    Vector2 ILineOfFire.LineDirection => endPoint.Position2 - startPoint.Position2;
+    float ILineOfFire.LineLength => maxDistance;
+    bool ILineOfFire.Aiming => alive && !waiting;
+    bool ILineOfFire.Alive => alive;
 }
