@@ -186,11 +186,11 @@ public static class RangedArt
             p.FillRect(48, 13, 4, 9, Palette.Silhouette);
         });
         rig.AddPart("Hips", null, offset: new Vector2(-0.2f, 0.3f));
-        rig.AddPart("ArmBack", armBack, "Hips", new Vector2(0.02f, 0.5f), 80f, drawOrder: -2);
-        rig.AddPart("Torso", torso, "Hips", rotation: -18f, drawOrder: 0);
+        rig.AddPart("ArmBack", armBack, "Hips", new Vector2(0.02f, 0.5f), drawOrder: -2);
+        rig.AddPart("Torso", torso, "Hips", drawOrder: 0);
         rig.AddPart("Head", head, "Hips", new Vector2(0.18f, 0.5f), drawOrder: 1);
         rig.AddPart("Rifle", rifle, "Hips", new Vector2(0.2f, 0.48f), drawOrder: 2);
-        rig.AddPart("ArmFront", arm, "Hips", new Vector2(0.12f, 0.46f), 95f, drawOrder: 3);
+        rig.AddPart("ArmFront", arm, "Hips", new Vector2(0.12f, 0.46f), drawOrder: 3);
         return rig;
     }
 
@@ -225,13 +225,13 @@ public static class RangedArt
             p.FillPolygon(Gold, new Vector2(0, 1), new Vector2(10, 5), new Vector2(0, 9));
         }, rim: 0f);
         rig.AddPart("Hips", null, offset: new Vector2(0f, 0.58f));
-        rig.AddPart("LegBack", limbBack, "Hips", new Vector2(-0.05f, 0f), -8f, drawOrder: -3);
-        rig.AddPart("ArmBack", limbBack, "Hips", new Vector2(-0.02f, 0.42f), 20f, drawOrder: -2);
+        rig.AddPart("LegBack", limbBack, "Hips", new Vector2(-0.05f, 0f), drawOrder: -3);
+        rig.AddPart("ArmBack", limbBack, "Hips", new Vector2(-0.02f, 0.42f), drawOrder: -2);
         rig.AddPart("Torso", torso, "Hips", drawOrder: 0);
         rig.AddPart("Head", head, "Hips", new Vector2(0.01f, 0.46f), drawOrder: 1);
-        rig.AddPart("LegFront", limb, "Hips", new Vector2(0.05f, 0f), 10f, drawOrder: 2);
-        rig.AddPart("ArmFront", limb, "Hips", new Vector2(0.03f, 0.42f), 40f, drawOrder: 4);
-        rig.AddPart("Bow", bow, "ArmFront", new Vector2(0f, -0.3f), -90f, drawOrder: 5);
+        rig.AddPart("LegFront", limb, "Hips", new Vector2(0.05f, 0f), drawOrder: 2);
+        rig.AddPart("ArmFront", limb, "Hips", new Vector2(0.03f, 0.42f), drawOrder: 4);
+        rig.AddPart("Bow", bow, "ArmFront", new Vector2(0f, -0.3f), drawOrder: 5);
         rig.AddPart("Arrow", arrow, "Bow", new Vector2(-0.05f, 0f), 0f, drawOrder: 6);
         return rig;
     }

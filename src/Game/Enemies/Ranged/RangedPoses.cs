@@ -42,10 +42,12 @@ public static class RangedPoses
         rig.AddClip(new PuppetClip(Watch, 2f)
             .Key("Torso", 0f, -18f).Key("Torso", 1f, -16f).Key("Torso", 2f, -18f)
             .Key("Rifle", 0f, 0f).Key("Rifle", 1f, 1.2f).Key("Rifle", 2f, 0f)
-            .Key("Head", 0f, 0f).Key("Head", 1f, 2f).Key("Head", 2f, 0f));
+            .Key("Head", 0f, 0f).Key("Head", 1f, 2f).Key("Head", 2f, 0f)
+            .Key("ArmBack", 0f, 80f).Key("ArmFront", 0f, 95f));
         rig.AddClip(new PuppetClip(Shoot, SniperShotLength, loop: false)
             .Key("Torso", 0f, -18f).Key("Torso", 0.3f, -22f).Key("Torso", SniperFireAt, -22f).Key("Torso", SniperFireAt + 0.05f, -12f).Key("Torso", 1f, -18f)
             .Key("Head", 0f, 0f).Key("Head", 0.3f, -6f).Key("Head", 1f, 0f)
+            .Key("ArmFront", 0f, 95f)
             .Key("ArmBack", 0f, 80f).Key("ArmBack", SniperReadyAt, 60f).Key("ArmBack", SniperReadyAt + 0.12f, 82f).Key("ArmBack", 1f, 80f)
             .Key("Rifle", 0f, 0f).Key("Rifle", SniperFireAt, 0f).Key("Rifle", SniperFireAt + 0.05f, 9f, new Vector2(-0.06f, 0f)).Key("Rifle", 1f, 0f, Vector2.Zero));
         rig.AddClip(new PuppetClip(Dead, 1f, loop: false)
@@ -64,7 +66,8 @@ public static class RangedPoses
             .Key("ArmFront", 0f, 40f).Key("ArmFront", 1f, 44f).Key("ArmFront", 2f, 40f)
             .Key("Bow", 0f, -40f).Key("Bow", 1f, -44f).Key("Bow", 2f, -40f)
             .Key("ArmBack", 0f, 20f).Key("ArmBack", 1f, 24f).Key("ArmBack", 2f, 20f)
-            .Key("Head", 0f, 0f).Key("Head", 1f, -3f).Key("Head", 2f, 0f));
+            .Key("Head", 0f, 0f).Key("Head", 1f, -3f).Key("Head", 2f, 0f)
+            .Key("LegBack", 0f, -8f).Key("LegFront", 0f, 10f));
         rig.AddClip(new PuppetClip(Shoot, ArcherShotLength, loop: false)
             .Key("ArmFront", 0f, 40f).Key("ArmFront", 0.2f, 90f).Key("ArmFront", 0.9f, 90f).Key("ArmFront", 1.1f, 40f)
             .Key("Bow", 0f, -40f).Key("Bow", 0.2f, -90f).Key("Bow", 0.9f, -90f).Key("Bow", 1.1f, -40f)
@@ -72,7 +75,8 @@ public static class RangedPoses
             .Key("Arrow", ArcherFireAt + 0.02f, 0f, new Vector2(0.6f, 0f), new Vector2(0f, 0f)).Key("Arrow", 1.05f, 0f, new Vector2(0.6f, 0f), new Vector2(0f, 0f)).Key("Arrow", 1.1f, 0f, Vector2.Zero, Vector2.One)
             .Key("ArmBack", 0f, 20f).Key("ArmBack", 0.2f, 80f).Key("ArmBack", ArcherFireAt, 96f).Key("ArmBack", ArcherFireAt + 0.05f, 70f).Key("ArmBack", 1.1f, 20f)
             .Key("Torso", 0f, 0f).Key("Torso", 0.4f, 6f).Key("Torso", 1.1f, 0f)
-            .Key("Head", 0f, 0f).Key("Head", 0.2f, -4f).Key("Head", 1.1f, 0f));
+            .Key("Head", 0f, 0f).Key("Head", 0.2f, -4f).Key("Head", 1.1f, 0f)
+            .Key("LegBack", 0f, -8f).Key("LegFront", 0f, 10f));
         rig.AddClip(new PuppetClip(Dead, 1f, loop: false)
             .Key("Hips", 0f, 0f, Vector2.Zero).Key("Hips", 0.45f, 80f, new Vector2(-0.3f, -0.45f))
             .Key("LegFront", 0f, 10f).Key("LegFront", 0.45f, -30f)
@@ -80,7 +84,8 @@ public static class RangedPoses
             .Key("ArmFront", 0f, 40f).Key("ArmFront", 0.45f, 150f)
             .Key("Bow", 0f, -40f).Key("Bow", 0.45f, -160f)
             .Key("Arrow", 0f, 0f, null, Vector2.One).Key("Arrow", 0.1f, 0f, null, Vector2.Zero)
-            .Key("Head", 0f, 0f).Key("Head", 0.45f, 20f));
+            .Key("Head", 0f, 0f).Key("Head", 0.45f, 20f)
+            .Key("ArmBack", 0f, 20f).Key("ArmBack", 0.45f, 120f));
         return rig;
     }
 }
