@@ -19,7 +19,10 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        if (options.Map is { } map)
+            runtime.RegisterScene(GamePlayScene.Definition((level, loader) => PlayableLevel.Content(PlayableLevel.LoadFile(map), level, loader)));
+        else
+            runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         if (options.Demo) return DemoScene.Name;
 
