@@ -29,10 +29,41 @@ public sealed class ShowcaseMapTests
         s.WaitForControl();
         s.Place(sniper.Transform.Position.X - 4f);
         s.Face(right: true);
-        s.Tap(Key.J);
+        s.Throw();
         Assert.True(s.Run.RunUntil(() => !sniper.alive, 120), "the sniper lived");
         Assert.False(s.Ninja.isDieing);
 
-        Assert.Equal(new[] { NinjaMovementScript.KindBan }, deaths);
+        // the archer: the same, with an arrow
+        var archer = s.Kind<BanTen>();
+        s.WaitForControl();
+        s.Place(archer.Transform.Position.X - 4f);
+        deaths.Add(s.WaitForDeath(300) ?? "survived the archer");
+        s.WaitForControl();
+        s.Place(archer.Transform.Position.X - 3.5f);
+        s.Face(right: true);
+        s.Throw();
+        Assert.True(s.Run.RunUntil(() => !archer.alive, 120), "the archer lived");
+        Assert.False(s.Ninja.isDieing);
+
+        // the bunker door: two shuriken
+        var door = s.Kind<HamMo>();
+        s.Place(door.Transform.Position.X - 3f);
+        s.Face(right: true);
+        s.Throw();
+        s.Throw();
+        Assert.True(s.Run.RunUntil(() => !door.GetComponent<Collider>()!.Enabled, 60), $"the door held at hp {door.hp}, ninja at {s.Ninja.Transform.Position}, facing right {s.Ninja.PlayerLooksRight}");
+
+        // the bee swarm behind it: it wakes, comes and stings; then it is shot as it comes
+        var swarm = s.Kind<OngDan>();
+        s.Place(swarm.Transform.Position.X - 6f);
+        deaths.Add(s.WaitForDeath(600) ?? "survived the swarm");
+        s.WaitForControl();
+        s.Run.RunUntil(() => !swarm.EnemyAwake, 120);
+        s.Place(swarm.Transform.Position.X - 7f);
+        s.Face(right: true);
+        Assert.True(s.KeepThrowing(() => swarm.EnemyDead, 300), "the swarm lived");
+        Assert.False(s.Ninja.isDieing);
+
+        Assert.Equal(new[] { NinjaMovementScript.KindBan, NinjaMovementScript.KindArrow, NinjaMovementScript.KindDoc }, deaths);
     }
 }

@@ -58,6 +58,9 @@ internal sealed class ShowcaseRun
         Ninja.Transform.Position = new Vector3(x, y, 0f);
         Ninja.Transform.Rotation = 0f;
         NinjaBody.Velocity = Vector2.Zero;
+        // the camera jumps along too: shuriken far from it are called back
+        var cam = Run.Scene.FindWithTag(Kagemori.Game.World.Tags.Cam)!.Transform;
+        cam.Position = new Vector3(x + 2f, cam.Position.Y, cam.Position.Z);
         Run.Step();
     }
 
@@ -68,6 +71,29 @@ internal sealed class ShowcaseRun
         Run.Step();
         Input.SetKey(key, false);
         Run.Step();
+    }
+
+    /// <summary>Throws a shuriken as soon as the throw is ready.</summary>
+    public void Throw()
+    {
+        Assert.True(Run.RunUntil(() => Ninja.canFi, 300), "the throw never came back");
+        Tap(Key.J);
+    }
+
+    /// <summary>
+    /// Throws whenever the throw is ready until <paramref name="done"/> holds (true) or the ninja
+    /// dies or <paramref name="frames"/> pass (false). A target flying at the shuriken can slip
+    /// between two steps of its ray, so one throw is not always enough, for a player either.
+    /// </summary>
+    public bool KeepThrowing(Func<bool> done, int frames)
+    {
+        for (int i = 0; i < frames && !Ninja.isDieing; i++)
+        {
+            if (done()) return true;
+            if (Ninja.canFi) Tap(Key.J);
+            else Run.Step();
+        }
+        return done();
     }
 
     /// <summary>Turns the ninja to face right (or left) with one frame of the run key.</summary>

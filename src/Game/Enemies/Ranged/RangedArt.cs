@@ -199,6 +199,8 @@ public static class RangedArt
         var rig = new PuppetRig("archer") { BlendDuration = 0.08f };
         var limb = Limb("archer/limb", 0.085f, 0.3f, Palette.Silhouette);
         var limbBack = Limb("archer/limb-back", 0.085f, 0.3f, Palette.SilhouetteLight);
+        var leg = Limb("archer/leg", 0.09f, 0.44f, Palette.Silhouette);
+        var legBack = Limb("archer/leg-back", 0.09f, 0.44f, Palette.SilhouetteLight);
         var torso = Piece("archer/torso", 42, 56, new Vector2(0.5f, 0.05f), p =>
         {
             p.FillPolygon(Palette.Silhouette, new Vector2(8, 4), new Vector2(34, 4), new Vector2(38, 30), new Vector2(32, 54), new Vector2(10, 54), new Vector2(4, 30));
@@ -224,13 +226,13 @@ public static class RangedArt
             p.FillPolygon(Steel, new Vector2(62, 1), new Vector2(70, 5), new Vector2(62, 9));
             p.FillPolygon(Gold, new Vector2(0, 1), new Vector2(10, 5), new Vector2(0, 9));
         }, rim: 0f);
-        rig.AddPart("Hips", null, offset: new Vector2(0f, 0.58f));
-        rig.AddPart("LegBack", limbBack, "Hips", new Vector2(-0.05f, 0f), drawOrder: -3);
-        rig.AddPart("ArmBack", limbBack, "Hips", new Vector2(-0.02f, 0.42f), drawOrder: -2);
+        rig.AddPart("Hips", null, offset: new Vector2(0f, 0.44f));
+        rig.AddPart("LegBack", legBack, "Hips", new Vector2(-0.05f, 0f), drawOrder: -3);
+        rig.AddPart("ArmBack", limbBack, "Hips", new Vector2(-0.02f, 0.34f), drawOrder: -2);
         rig.AddPart("Torso", torso, "Hips", drawOrder: 0);
-        rig.AddPart("Head", head, "Hips", new Vector2(0.01f, 0.46f), drawOrder: 1);
-        rig.AddPart("LegFront", limb, "Hips", new Vector2(0.05f, 0f), drawOrder: 2);
-        rig.AddPart("ArmFront", limb, "Hips", new Vector2(0.03f, 0.42f), drawOrder: 4);
+        rig.AddPart("Head", head, "Hips", new Vector2(0.01f, 0.5f), drawOrder: 1);
+        rig.AddPart("LegFront", leg, "Hips", new Vector2(0.05f, 0f), drawOrder: 2);
+        rig.AddPart("ArmFront", limb, "Hips", new Vector2(0.03f, 0.34f), drawOrder: 4);
         rig.AddPart("Bow", bow, "ArmFront", new Vector2(0f, -0.3f), drawOrder: 5);
         rig.AddPart("Arrow", arrow, "Bow", new Vector2(-0.05f, 0f), 0f, drawOrder: 6);
         return rig;

@@ -69,7 +69,7 @@ public static class RangedTemplates
     {
         var o = new SceneObject("BanTen") { Tag = Tags.Enemy, Layer = Layers.Enemy };
         o.AddComponent<MirrorAtStart>();
-        Box(o, new Vector2(0.6f, 1.5f), new Vector2(0f, 0.75f));
+        Box(o, new Vector2(0.6f, 1.3f), new Vector2(0f, 0.65f));
         var animator = o.AddComponent<Animator>();
         animator.Controller = RangedPoses.ArcherController;
         Puppet(o, RangedArt.ArcherRig, animator, 8);
@@ -79,12 +79,12 @@ public static class RangedTemplates
         var archer = o.AddComponent<BanTen>();
         archer.audioS = o.AddComponent<AudioSource>();
         o.AddComponent<BanTenClips>().archer = archer;
-        archer.startPoint = Marker(o, "startPoint", new Vector2(0.5f, 1f));
-        archer.endPoint = Marker(o, "endPoint", new Vector2(1.5f, 1f));
+        archer.startPoint = Marker(o, "startPoint", new Vector2(0.5f, 0.78f));
+        archer.endPoint = Marker(o, "endPoint", new Vector2(1.5f, 0.78f));
         archer.maxDistance = 12f;
         archer.cooldown = 2.5f;
         archer.layer = SightLayers;
-        archer.maufun = BloodFountain(o, new Vector2(0f, 1.2f));
+        archer.maufun = BloodFountain(o, new Vector2(0f, 1f));
         Hint(o, archer, RangedArt.ArcherLine);
         return o;
     }
