@@ -99,8 +99,13 @@ internal sealed class ShowcaseRun
     /// <summary>Turns the ninja to face right (or left) with one frame of the run key.</summary>
     public void Face(bool right)
     {
-        Tap(right ? Key.D : Key.A);
+        var key = right ? Key.D : Key.A;
+        Input.SetKey(key, true);
+        // frames without a physics step in them do not turn him
+        Run.RunUntil(() => Ninja.PlayerLooksRight == right, 10);
+        Input.SetKey(key, false);
         NinjaBody.Velocity = Vector2.Zero;
+        Run.Step();
     }
 
     /// <summary>Steps until the ninja dies; returns the kind of death, or null when he lives through <paramref name="frames"/>.</summary>
