@@ -10,8 +10,8 @@ using Kagemori.Game.World;
 namespace Kagemori.Game.Tests.Enemies;
 
 /// <summary>
-/// The real ninja at rest on a long floor (x from −20 to 40, top at y = 0) with the effects object
-/// and the shuriken pool, and whatever enemies a test adds in the same batch, so they find him at
+/// The real ninja at rest on a long floor (x from −20 to 40, top at y = 0) with the effects object,
+/// the shuriken pool and a camera at x = 5, and whatever enemies a test adds in the same batch, so they find him at
 /// their creation. Sounds are short silent stand-ins. The ninja stands at x = 0.
 /// </summary>
 internal sealed class EnemyScene
@@ -35,10 +35,10 @@ internal sealed class EnemyScene
             floor.Transform.LocalPosition = new Vector3(10f, -0.5f, 0f);
             floor.AddComponent<BoxCollider>().Size = new Vector2(60f, 1f);
             scene.Add(floor);
-            var pool = new SceneObject("Pool") { Tag = Tags.Pool };
-            pool.AddComponent<FiTieuPool>();
-            scene.Add(pool);
             var root = new SceneObject("level");
+            var cam = new SceneObject("Main Camera", root) { Tag = Tags.Cam };
+            cam.Transform.LocalPosition = new Vector3(5f, 6f, -10f);
+            FiTieuPoolTemplate.Create(root);
             var effects = EffectsTemplate.Build(root, loader);
             var ninja = NinjaTemplate.Create();
             ninja.Transform.LocalPosition = new Vector3(ninjaX, NinjaY, 0f);
