@@ -33,9 +33,19 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "ten" }, "'ten'")]
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
+    [InlineData(new[] { "--map" }, "--map needs a value")]
+    [InlineData(new[] { "--map", "a.tmj", "--demo" }, "--demo and --map")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void A_map_file_is_played_as_the_level()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--map", "content/maps/x.tmj", "--level", "Rung2" });
+        Assert.Equal("content/maps/x.tmj", options.Map);
+        Assert.Equal("Rung2", options.Level);
     }
 }
