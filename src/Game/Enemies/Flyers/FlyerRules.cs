@@ -32,6 +32,8 @@ public static class FlyerRules
     /// <summary>Seconds from the stomp to the flyer's removal.</summary>
     public const float DeathDelay = 0.15f;
     public const string DiedLogLine = "Monster died";
+    /// <summary>Trail particles thrown out at once by a stomp.</summary>
+    public const int StompPuff = 16;
 
     /// <summary>Side or underside contacts sting; only a normal pointing clearly down (y &lt; −0.35, |x| &lt; 1) is a stomp.</summary>
     public static FlyerContact Classify(Vector2 n)
@@ -83,7 +85,11 @@ public static class FlyerRules
     public static void Stomp(Rigidbody? ninjaBody, Rigidbody? flyerBody, Kagemori.Engine.Audio.AudioSource? diesAudio, ParticleEmitter? trail)
     {
         diesAudio?.Play();
-        if (trail != null) trail.RateOverTime = 0f;
+        if (trail != null)
+        {
+            trail.Emit(StompPuff); // a puff of the flyer's colour where it was stood on
+            trail.RateOverTime = 0f;
+        }
         ninjaBody?.AddForce(BounceForce);
         flyerBody?.AddForce(StompedForce);
     }

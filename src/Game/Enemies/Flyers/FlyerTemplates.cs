@@ -134,7 +134,7 @@ public static class FlyerTemplates
         trail.RateOverTime = 0f;
         trail.MaxParticles = 40;
         trail.StartLifetime = new FloatRange(0.3f, 0.6f);
-        trail.StartSpeed = new FloatRange(0.1f, 0.4f);
+        trail.StartSpeed = new FloatRange(0.1f, 2.5f);
         trail.StartSize = new FloatRange(radius * 0.25f, radius * 0.45f);
         trail.StartColor = accent.WithAlpha(0.6f);
         trail.Shape = ParticleShape.Circle(radius * 0.5f);
