@@ -61,7 +61,7 @@ public static class RangedArt
 
     /// <summary>The dark hum around a swarm, 2 units across.</summary>
     public static Sprite SwarmHaze => _swarmHaze ??= Piece("ranged/swarm-haze", 96, 96, new Vector2(0.5f, 0.5f),
-        p => p.Glow(new Vector2(48, 48), 48, new Color(0.08f, 0.07f, 0.02f, 0.55f), 1.5f), rim: 0f);
+        p => p.Glow(new Vector2(48, 48), 48, new Color(0.1f, 0.08f, 0.02f, 0.85f), 1.2f), rim: 0f);
 
     /// <summary>A round bomb 0.7 units across with its fuse up and to the right; pivot at its centre.</summary>
     public static Sprite Bomb => _bomb ??= Piece("ranged/bomb", 80, 84, new Vector2(0.44f, 0.42f), p =>

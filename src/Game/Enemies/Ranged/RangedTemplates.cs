@@ -266,7 +266,7 @@ public static class RangedTemplates
         e.MaxParticles = 60;
         e.StartLifetime = new FloatRange(0.35f, 0.8f);
         e.StartSpeed = new FloatRange(0.4f, 1.2f);
-        e.StartSize = new FloatRange(0.14f, 0.2f);
+        e.StartSize = new FloatRange(0.2f, 0.3f);
         e.StartColor = Color.White;
         e.Shape = ParticleShape.Circle(0.5f);
         e.Sprite = RangedArt.Bee;
