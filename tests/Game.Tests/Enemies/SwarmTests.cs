@@ -26,6 +26,8 @@ public sealed class SwarmTests
         s.Run.RunUntil(() => s.Now > ProximityWake.CheckPeriod + 0.02f, 60);
         Assert.True(swarm.EnemyAwake);
         Assert.True(swarm.AnimatorController!.GetBool("Attack"));
+        s.Run.Step();
+        Assert.True(swarm.GetComponent<SwarmLook>()!.buzz!.IsPlaying);
         var before = swarm.Transform.Position.X;
         s.StepPhysics(5);
         Assert.Equal(before - swarm.speed * 5 * 0.02f, swarm.Transform.Position.X, 3);
@@ -77,6 +79,7 @@ public sealed class SwarmTests
         s.Run.RunSeconds(1.9f);
         Assert.True(swarm.IsAlive);
         Assert.True(swarm.AnimatorController!.GetBool("Dead"));
+        Assert.False(swarm.GetComponent<SwarmLook>()!.buzz!.IsPlaying);
         s.Run.RunSeconds(0.2f);
         Assert.False(swarm.IsAlive);
     }

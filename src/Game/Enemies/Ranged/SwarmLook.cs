@@ -5,8 +5,8 @@ using Kagemori.Engine.Graphics;
 namespace Kagemori.Game.Enemies.Ranged;
 
 /// <summary>
-/// The swarm as it looks and sounds: a loose cloud of bees and a low hum while it rests, a tight
-/// fast cloud and a loud buzz while it chases, the bees dropping and the hum stopping when it dies.
+/// The swarm as it looks and sounds: a loose, quiet cloud of bees while it rests, a thick fast
+/// cloud with its buzz while it chases, the bees dropping and the buzz stopping when it dies.
 /// </summary>
 public sealed class SwarmLook : Component
 {
@@ -14,8 +14,6 @@ public sealed class SwarmLook : Component
     public ParticleEmitter bees = null!;
     public SpriteRenderer? haze;
     public AudioSource? buzz;
-    public float restVolume = 0.25f;
-    public float chaseVolume = 0.8f;
 
     private bool _dead;
 
@@ -34,6 +32,8 @@ public sealed class SwarmLook : Component
         bool chasing = swarm.EnemyAwake;
         bees.RateOverTime = chasing ? 70f : 35f;
         bees.StartSpeed = chasing ? new FloatRange(1.5f, 3f) : new FloatRange(0.4f, 1.2f);
-        if (buzz != null) buzz.Volume = chasing ? chaseVolume : restVolume;
+        if (buzz == null) return;
+        if (chasing && !buzz.IsPlaying) buzz.Play();
+        else if (!chasing && buzz.IsPlaying) buzz.Stop();
     }
 }
