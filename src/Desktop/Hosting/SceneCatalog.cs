@@ -25,6 +25,11 @@ internal static class SceneCatalog
             runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         if (options.Demo) return DemoScene.Name;
+        if (options.Panel != null)
+        {
+            runtime.RegisterScene(MenuPanelScene.Definition(options.Panel));
+            return MenuPanelScene.Name;
+        }
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))

@@ -6,20 +6,28 @@ using Kagemori.Game.World;
 namespace Kagemori.Game.Art;
 
 /// <summary>The sprites of the forms the ninja takes when transformed, drawn under their form names.</summary>
-public static class FormArt
+public static partial class FormArt
 {
     /// <summary>The pumpkin forms sold in the shop.</summary>
     public const string Pumpkin = "bienhinh_bingo";
     public const string LanternPumpkin = "bienhinh_bingo2";
 
+    /// <summary>Forms of the shop's own: a stone lantern, a bundle of cut bamboo, a clay jar.</summary>
+    public const string StoneLantern = "bienhinh_denda";
+    public const string BambooBundle = "bienhinh_botre";
+    public const string Jar = "bienhinh_chum";
+
     /// <summary>Every form name the game draws a sprite for.</summary>
-    public static readonly string[] FormNames = { PrefKeys.DefaultForm, Pumpkin, LanternPumpkin };
+    public static readonly string[] FormNames = { PrefKeys.DefaultForm, Pumpkin, LanternPumpkin, StoneLantern, BambooBundle, Jar };
 
     public static void Register(ResourceLoader loader)
     {
         loader.RegisterGenerator<Sprite>(PrefKeys.DefaultForm, _ => TreeStump());
         loader.RegisterGenerator<Sprite>(Pumpkin, _ => PumpkinForm(Pumpkin, lit: false));
         loader.RegisterGenerator<Sprite>(LanternPumpkin, _ => PumpkinForm(LanternPumpkin, lit: true));
+        loader.RegisterGenerator<Sprite>(StoneLantern, _ => StoneLanternForm());
+        loader.RegisterGenerator<Sprite>(BambooBundle, _ => BambooBundleForm());
+        loader.RegisterGenerator<Sprite>(Jar, _ => JarForm());
     }
 
     /// <summary>A pumpkin sitting on the ground; the second form is a carved lantern glowing from inside.</summary>

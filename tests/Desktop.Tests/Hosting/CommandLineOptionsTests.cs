@@ -35,6 +35,11 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
     [InlineData(new[] { "--map" }, "--map needs a value")]
     [InlineData(new[] { "--map", "a.tmj", "--demo" }, "--demo and --map")]
+    [InlineData(new[] { "--panel" }, "--panel needs a value")]
+    [InlineData(new[] { "--panel", "inventory" }, "upgrades or shop, not 'inventory'")]
+    [InlineData(new[] { "--panel", "shop", "--level", "Truc1" }, "--panel goes alone")]
+    [InlineData(new[] { "--demo", "--panel", "upgrades" }, "--panel goes alone")]
+    [InlineData(new[] { "--panel", "shop", "--map", "a.tmj" }, "--panel goes alone")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
@@ -47,5 +52,16 @@ public class CommandLineOptionsTests
         var options = CommandLineOptions.Parse(new[] { "--map", "content/maps/x.tmj", "--level", "Rung2" });
         Assert.Equal("content/maps/x.tmj", options.Map);
         Assert.Equal("Rung2", options.Level);
+    }
+
+    [Theory]
+    [InlineData("upgrades")]
+    [InlineData("shop")]
+    public void A_menu_screen_can_be_opened_on_its_own(string panel)
+    {
+        var o = CommandLineOptions.Parse(new[] { "--panel", panel, "--screenshot", "s.png" });
+        Assert.Equal(panel, o.Panel);
+        Assert.Null(o.Level);
+        Assert.False(o.Demo);
     }
 }

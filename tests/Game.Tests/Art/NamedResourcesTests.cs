@@ -12,6 +12,9 @@ public class NamedResourcesTests
     [InlineData("bienhinh_goccay")]
     [InlineData("bienhinh_bingo")]
     [InlineData("bienhinh_bingo2")]
+    [InlineData("bienhinh_denda")]
+    [InlineData("bienhinh_botre")]
+    [InlineData("bienhinh_chum")]
     public void Every_form_name_loads_a_drawn_sprite(string form)
     {
         var runtime = new GameRuntime(new ListLog());

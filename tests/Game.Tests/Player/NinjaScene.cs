@@ -17,11 +17,11 @@ public sealed class NinjaScene
     public ListLog Log { get; }
     private readonly List<SceneObject> _surfaces = new();
 
-    public NinjaScene(Vector2 ninjaAt, Action<NinjaScene>? surfaces = null, int seed = 1)
+    public NinjaScene(Vector2 ninjaAt, Action<NinjaScene>? surfaces = null, int seed = 1, IKeyValueStore? store = null)
     {
         Log = new ListLog();
         Run = new HeadlessRunner(seed, log: Log);
-        GameSetup.Install(Run.Runtime, new MemoryKeyValueStore());
+        GameSetup.Install(Run.Runtime, store ?? new MemoryKeyValueStore());
         Run.Load("test", scene =>
         {
             surfaces?.Invoke(this);
