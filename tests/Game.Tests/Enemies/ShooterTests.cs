@@ -115,6 +115,20 @@ public sealed class ShooterTests
     }
 
     [Fact]
+    public void The_shot_smokes_at_the_muzzle_and_bleeds_where_it_hits()
+    {
+        Sniper sniper = null!;
+        var s = new EnemyScene((_, scene) => sniper = AddSniper(scene), ninjaX: -15f);
+        s.PlaceNinja(2f);
+        Assert.True(s.Run.RunUntil(() => s.Ninja.isDieing, 120));
+        var effects = s.Ninja.effectController!;
+        // facing left, the muzzle is 1.1 units left of the sniper at the line's height
+        Assert.Equal(ShooterX - 1.1f, effects.BulletSmoke.Transform.Position.X, 3);
+        Assert.Equal(0.78f, effects.BulletSmoke.Transform.Position.Y, 3);
+        Assert.InRange(effects.MauFiteu.Transform.Position.X, 2f, 2.5f);
+    }
+
+    [Fact]
     public void The_sniper_loads_its_three_clips_by_path()
     {
         Sniper sniper = null!;
