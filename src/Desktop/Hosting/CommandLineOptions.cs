@@ -6,8 +6,8 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>
 /// What the command line asks for. <c>--screenshot FILE --frames N</c> runs N frames at the fixed
 /// rate, saves the last one as a PNG and exits with 0 (used by tests); <c>--demo</c> opens the
-/// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--panel NAME</c> opens
-/// one menu screen on its own.
+/// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--map FILE</c> plays a
+/// Tiled map file as that level; <c>--panel NAME</c> opens one menu screen on its own.
 /// </summary>
 public sealed record CommandLineOptions
 {
@@ -17,13 +17,15 @@ public sealed record CommandLineOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public bool Demo { get; init; }
     public string? Level { get; init; }
+    public string? Map { get; init; }
     public string? Panel { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --level NAME | --panel NAME] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --level NAME | --panel NAME] [--map FILE.tmj] [--screenshot FILE.png [--frames N]] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
+        "  --map FILE          play a Tiled map file (.tmj) as the level\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --frames N          frames to run before the screenshot (default 30)";
@@ -45,6 +47,9 @@ public sealed record CommandLineOptions
                     string level = ValueAfter(args, ref i, arg);
                     if (level != "test" && LevelRegistry.Find(level) == null) throw new CommandLineException(LevelLaunch.UnknownLevelMessage(level));
                     options = options with { Level = level };
+                    break;
+                case "--map":
+                    options = options with { Map = ValueAfter(args, ref i, arg) };
                     break;
                 case "--panel":
                     string panel = ValueAfter(args, ref i, arg);
@@ -71,8 +76,9 @@ public sealed record CommandLineOptions
             }
         }
         if (framesGiven && options.ScreenshotPath == null) throw new CommandLineException("--frames only makes sense with --screenshot.");
+        if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
-        if (options.Panel != null && (options.Demo || options.Level != null)) throw new CommandLineException("--panel goes alone, without --demo or --level.");
+        if (options.Panel != null && (options.Demo || options.Level != null || options.Map != null)) throw new CommandLineException("--panel goes alone, without --demo, --level or --map.");
         return options;
     }
 

@@ -21,7 +21,10 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        if (options.Map is { } map)
+            runtime.RegisterScene(GamePlayScene.Definition((level, loader) => PlayableLevel.Content(PlayableLevel.LoadFile(map), level, loader)));
+        else
+            runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
         if (options.Demo) return DemoScene.Name;
@@ -30,9 +33,9 @@ internal static class SceneCatalog
             runtime.RegisterScene(MenuPanelScene.Definition(options.Panel));
             return MenuPanelScene.Name;
         }
-        if (options.Level is null) return TitleScene.Name;
+        if (options.Level is null && options.Map is null) return TitleScene.Name;
 
-        string level = options.Level == "test" ? FirstLevel : options.Level;
+        string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
         {
             runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));

@@ -83,6 +83,9 @@ public sealed class GameRuntime
         return op;
     }
 
+    /// <summary>True while a background scene load is still preparing (its workers may be busy).</summary>
+    public bool BackgroundLoadPreparing => _backgroundLoad is { Loaded: false };
+
     /// <summary>Moves a root object into the persistent scene so it survives scene changes.</summary>
     public void KeepAcrossScenes(SceneObject root)
     {

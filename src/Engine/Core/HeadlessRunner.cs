@@ -40,15 +40,32 @@ public sealed class HeadlessRunner
     /// <summary>Runs frames for this many seconds of real time.</summary>
     public void RunSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameDuration - 1e-4f));
 
-    /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>
+    /// <summary>Real time a run waits in all for background loads' workers before giving up on them.</summary>
+    public static readonly TimeSpan BackgroundPatience = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Runs until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.
+    /// Frames run while a background scene load is still preparing do not count: its workers run on
+    /// real time, so a busy machine only makes the run take longer (up to <see cref="BackgroundPatience"/>).
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames)
     {
-        for (int i = 0; i < maxFrames; i++)
+        System.Diagnostics.Stopwatch? waiting = null;
+        for (int counted = 0, total = 0; ; total++)
         {
             if (condition()) return true;
+            if (!Runtime.BackgroundLoadPreparing)
+            {
+                if (counted++ >= maxFrames) return false;
+            }
+            else if (total >= maxFrames)
+            {
+                waiting ??= System.Diagnostics.Stopwatch.StartNew();
+                if (waiting.Elapsed >= BackgroundPatience) return false;
+                Thread.Sleep(1);
+            }
             Step();
         }
-        return condition();
     }
 
     /// <summary>Loads a scene built by <paramref name="build"/> as the current scene.</summary>

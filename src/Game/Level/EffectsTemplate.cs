@@ -198,7 +198,10 @@ public static class EffectsTemplate
         smoke.SortingOrder = SortingOrder - 1;
         SparkSpray(fire.GameObject, "Sparks", Fire, 16);
         Emitter(fire.GameObject, "Debris", EffectSprites.Chip, Palette.Silhouette, 10, new(4f, 8f), new(0.1f, 0.25f), new(0.6f, 1f), ParticleShape.Cone(80f), gravity: 2f, spin: new(-600f, 600f));
-        Flash(fire.GameObject, new Color(1f, 0.95f, 0.8f), 5f, 0.12f);
+        // a flash the whole screen reads, and the shock ring running out to about the blast's reach
+        Flash(fire.GameObject, new Color(1f, 0.95f, 0.8f), 10f, 0.25f);
+        var shock = Emitter(fire.GameObject, "ShockRing", DefaultSprites.Ring, new Color(1f, 0.9f, 0.7f, 0.9f), 1, 0f, 1f, 0.5f, ParticleShape.Circle(0f), glow: true);
+        shock.SizeOverLifetime = new SizeOverLifetime(0.4f, 6f);
         return fire;
     }
 

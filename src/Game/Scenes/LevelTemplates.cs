@@ -1,4 +1,6 @@
 using Kagemori.Engine.Content.Maps;
+using Kagemori.Game.Enemies.Flyers;
+using Kagemori.Game.Enemies.Ranged;
 using Kagemori.Game.Hazards;
 using Kagemori.Game.Player;
 
@@ -18,6 +20,8 @@ public static class LevelTemplates
         registry.Register("Finish", LevelFlowTemplates.Finish);
         registry.Register("CongChao", LevelFlowTemplates.CongChao);
         registry.Register("ConPortal", LevelFlowTemplates.ConPortal);
+        RangedTemplates.Register(registry);
+        FlyerTemplates.Register(registry);
         return registry;
     }
 }

@@ -66,6 +66,9 @@ public static class PlayableLevel
     public static LoadedMap Load(string contentPath, string? contentRoot = null)
         => new TiledMapLoader(LevelTemplates.Create()).LoadFile(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, contentPath));
 
+    /// <summary>Loads a map file by its own path.</summary>
+    public static LoadedMap LoadFile(string path) => new TiledMapLoader(LevelTemplates.Create()).LoadFile(path);
+
     /// <summary>
     /// Level contents for the gameplay scene: the first level plays the test map, the others
     /// are placeholders until their maps are made.

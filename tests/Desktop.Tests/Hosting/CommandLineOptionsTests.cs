@@ -33,16 +33,27 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "ten" }, "'ten'")]
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
+    [InlineData(new[] { "--map" }, "--map needs a value")]
+    [InlineData(new[] { "--map", "a.tmj", "--demo" }, "--demo and --map")]
     [InlineData(new[] { "--panel" }, "--panel needs a value")]
     [InlineData(new[] { "--panel", "inventory" }, "upgrades or shop, not 'inventory'")]
     [InlineData(new[] { "--panel", "shop", "--level", "Truc1" }, "--panel goes alone")]
     [InlineData(new[] { "--demo", "--panel", "upgrades" }, "--panel goes alone")]
     [InlineData(new[] { "--level", "Truc99" }, "no level \"Truc99\"; the levels are Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1")]
     [InlineData(new[] { "--level", "truc1" }, "no level \"truc1\"")]
+    [InlineData(new[] { "--panel", "shop", "--map", "a.tmj" }, "--panel goes alone")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void A_map_file_is_played_as_the_level()
+    {
+        var options = CommandLineOptions.Parse(new[] { "--map", "content/maps/x.tmj", "--level", "Rung2" });
+        Assert.Equal("content/maps/x.tmj", options.Map);
+        Assert.Equal("Rung2", options.Level);
     }
 
     [Theory]
