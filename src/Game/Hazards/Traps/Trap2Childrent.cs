@@ -12,6 +12,9 @@ public sealed class Trap2Childrent : Component
 
     public AudioSource? trap2Sound;
 
+    /// <summary>It rumbles from the moment it is let go.</summary>
+    protected override void Start() => trap2Sound?.Play();
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(Tags.KillZone)) return;
