@@ -54,6 +54,7 @@ public static class ContainerTemplates
         var o = new SceneObject(name) { Tag = tag, Layer = Layers.Breakable };
         Parts.Box(o, Size, new Vector2(0f, Size.Y / 2f), trigger: false);
         Parts.Picture(o, "Art", sprite, Vector2.Zero, order: 6);
+        Parts.DrawnByItself(o);
         return o;
     }
 }

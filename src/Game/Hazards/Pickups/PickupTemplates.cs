@@ -97,6 +97,7 @@ public static class PickupTemplates
         anim.Controller = TrapAnimators.Blob;
         anim.Enabled = false;
         var picture = Parts.Picture(o, "Blob", PickupArt.BloodBlob, Vector2.Zero);
+        Parts.DrawnByItself(o);
         var pose = o.AddComponent<StatePose>();
         pose.animator = anim;
         pose.part = picture.Transform;

@@ -117,7 +117,8 @@ public static class BladeTemplates
         var head = new SceneObject("Head", o) { Tag = Tags.Trap, Layer = Layers.Trap };
         Parts.Box(head, new Vector2(2.1f, 0.85f), Vector2.Zero, trigger: false);
         Parts.Picture(head, "Rod", TrapArt.CrusherRod, new Vector2(0f, 4.4f), order: 6);
-        Parts.Picture(head, "Face", TrapArt.CrusherHead, Vector2.Zero);
+        var face = Parts.Picture(head, "Face", TrapArt.CrusherHead, Vector2.Zero);
+        Parts.DrawnByItself(head);
         float high = CrusherHeight - 1.5f, low = 0.45f;
         var pose = o.AddComponent<StatePose>();
         pose.animator = anim;
@@ -136,7 +137,7 @@ public static class BladeTemplates
         trap.Up = up;
         trap.TiaLua = Parts.Burst(o, "TiaLua", Vector2.Zero, Kagemori.Game.Art.Palette.Spark, 18, new FloatRange(2f, 5f), new FloatRange(0.05f, 0.1f), 1.5f, 80f);
         trap.TiaLua.Blend = BlendMode.Additive;
-        o.AddComponent<WarnTint>().Bind(anim, head.GetComponentInChildren<SpriteRenderer>()!, TrapAnimators.Hold, TrapArt.Warning);
+        o.AddComponent<WarnTint>().Bind(anim, face, TrapAnimators.Hold, TrapArt.Warning);
         return o;
     }
 

@@ -22,14 +22,17 @@ public static class GroundTemplates
         var o = new SceneObject("DatTut") { Layer = Layers.Ground };
         o.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
         Parts.Box(o, SlabSize, Vector2.Zero, trigger: false).Friction = 0.4f;
-        Parts.Picture(o, "Slab", TrapArt.SinkingSlab, Vector2.Zero, order: 6);
+        var slab = Parts.Picture(o, "Slab", TrapArt.SinkingSlab, Vector2.Zero, order: 6);
+        Parts.DrawnByItself(o);
         var end = Parts.Mark(o, "EndPos", new Vector2(0f, -DefaultSink));
         end.GameObject.AddComponent<DetachOnStart>();
         var dat = o.AddComponent<DatTut>();
         dat.speed = 2f;
         dat.TimeToFall = 0.6f;
         dat.EndPos = end;
-        o.AddComponent<SlabSag>().ground = dat;
+        var sag = o.AddComponent<SlabSag>();
+        sag.ground = dat;
+        sag.art = slab;
         return o;
     }
 
@@ -52,6 +55,7 @@ public static class GroundTemplates
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         Parts.Box(block, new Vector2(1.5f, 1.5f), Vector2.Zero, trigger: false);
         Parts.Picture(block, "Block", TrapArt.FallingBlock, Vector2.Zero);
+        Parts.DrawnByItself(block);
         var falling = block.AddComponent<Trap2Childrent>();
         falling.trap2Sound = Parts.Sound(block, TrapSounds.FallingBlock);
         block.AddComponent<HideWhenShown>().stand = hanging;
@@ -66,16 +70,14 @@ public static class GroundTemplates
 public sealed class SlabSag : Component
 {
     public DatTut? ground;
-    private SpriteRenderer? _art;
-
-    protected override void Start() => _art = GetComponentInChildren<SpriteRenderer>();
+    public SpriteRenderer? art;
 
     protected override void LateUpdate()
     {
-        if (ground == null || _art == null) return;
+        if (ground == null || art == null) return;
         bool warning = ground.tg && !ground.falling;
         float shake = warning ? 0.04f * MathF.Sin(Clock.Time * 70f) : 0f;
-        _art.Transform.LocalPosition = new Vector3(shake, warning ? -0.05f : 0f, 0f);
-        _art.Color = warning || ground.falling ? new Color(1f, 0.75f, 0.6f) : Color.White;
+        art.Transform.LocalPosition = new Vector3(shake, warning ? -0.05f : 0f, 0f);
+        art.Color = warning || ground.falling ? new Color(1f, 0.75f, 0.6f) : Color.White;
     }
 }

@@ -45,6 +45,7 @@ public static class HoldTrapTemplates
         Parts.Box(cage, new Vector2(0.15f, 2.6f), new Vector2(1.05f, 1.3f), trigger: false);
         cage.AddComponent<TrapLongCaiLong>();
         Parts.Picture(cage, "Bars", TrapArt.Cage, Vector2.Zero, order: 11);
+        Parts.DrawnByItself(cage);
 
         var linh = new SceneObject("Linh", caiLong);
         linh.Transform.LocalPosition = new Vector3(1.8f, 0f, 0f);

@@ -24,6 +24,12 @@ public static class Parts
         return r;
     }
 
+    /// <summary>
+    /// Marks a solid object as drawn by its own pictures, so the level's terrain painter leaves its
+    /// colliders alone (it paints every solid collider whose object has no renderer).
+    /// </summary>
+    public static void DrawnByItself(SceneObject o) => o.AddComponent<SpriteRenderer>();
+
     public static BoxCollider Box(SceneObject o, Vector2 size, Vector2 offset, bool trigger)
     {
         var box = o.AddComponent<BoxCollider>();

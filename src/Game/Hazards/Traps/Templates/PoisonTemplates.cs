@@ -20,6 +20,7 @@ public static class PoisonTemplates
         Parts.Box(o, new Vector2(1f, PillarHeight), new Vector2(0f, PillarHeight / 2f), trigger: false);
         var art = Parts.Picture(o, "Pillar", TrapArt.PoisonPillar, Vector2.Zero);
         art.Transform.LocalScale = new Vector3(1f, PillarHeight / 3f, 1f);
+        Parts.DrawnByItself(o);
         var nozzle = Parts.Mark(o, "Trigger", new Vector2(0f, PillarHeight + 0.05f));
 
         var fall = new SceneObject("DocRoi", o);
