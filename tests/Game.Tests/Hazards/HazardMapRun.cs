@@ -23,12 +23,13 @@ public sealed class HazardMapRun
     public MainEventsLog Manager => MainEventsLog.Init!;
     public MemoryKeyValueStore Store { get; } = new();
 
-    public HazardMapRun(string? mapJson = null, int seed = 3, string map = Showcase)
+    public HazardMapRun(string? mapJson = null, int seed = 3, string map = Showcase, Action<Kagemori.Engine.Storage.IKeyValueStore>? storeBefore = null)
     {
         GamePlayController.instance = null;
         MainEventsLog.Init = null;
         Run = new HeadlessRunner(seed);
         var loader = GameSetup.Install(Run.Runtime, Store, TestLevelRun.ContentRoot);
+        storeBefore?.Invoke(Store);
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         Assert.True(LevelLaunch.Choose("Truc1"));
         Run.Runtime.RegisterScene(GamePlayScene.Definition((level, l) =>
@@ -42,9 +43,14 @@ public sealed class HazardMapRun
         Run.Step();
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>()!;
         Assert.NotNull(Ninja);
-        // past the opening fade, so the ninja is in play
+        // he walks in by himself once his first frame has run; stop him where the map put him
+        Run.Step();
+        Ninja.Button_Right_release();
         Run.RunSeconds(1.5f);
     }
+
+    public HazardMapRun(StageMap stage, int seed = 3, Action<Kagemori.Engine.Storage.IKeyValueStore>? storeBefore = null)
+        : this(stage.Json(), seed, storeBefore: storeBefore) { }
 
     public SceneObject Find(string name) => Run.Scene.Find(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
