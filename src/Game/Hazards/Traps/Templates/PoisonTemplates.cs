@@ -56,7 +56,7 @@ public static class PoisonTemplates
         spray.MaxParticles = 80;
         spray.StartLifetime = new FloatRange(0.45f, 0.6f);
         spray.SizeOverLifetime = new SizeOverLifetime(0.6f, 1.8f);
-        var zone = Parts.Zone(o, "DocSat", Tags.TrapDoc, new Vector2(0f, 2.4f), new Vector2(0.8f, 2.8f));
+        var zone = Parts.Zone(o, "DocSat", Tags.TrapDoc, new Vector2(0f, 1.9f), new Vector2(0.8f, 3f));
         zone.SetActive(false);
         var pillar = o.AddComponent<CotPhunDocSole>();
         pillar.PhunPart = spray;

@@ -18,8 +18,8 @@ public sealed class StatePose : Component
     public Animator? animator;
     public Transform? part;
     public Collider? deadly;
-    [NotCopied] public PoseSpan[] spans = [];
-    [NotCopied] public string[] dangerStates = [];
+    public PoseSpan[] spans = [];
+    public string[] dangerStates = [];
 
     protected override void LateUpdate() => Apply();
 

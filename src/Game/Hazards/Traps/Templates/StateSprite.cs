@@ -12,7 +12,7 @@ public sealed class StateSprite : Component
 {
     public Animator? animator;
     public SpriteRenderer? target;
-    [NotCopied] public StatePicture[] pictures = [];
+    public StatePicture[] pictures = [];
 
     protected override void LateUpdate()
     {
