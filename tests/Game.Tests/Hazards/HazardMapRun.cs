@@ -46,7 +46,7 @@ public sealed class HazardMapRun
         // he walks in by himself once his first frame has run; stop him where the map put him
         Run.Step();
         Ninja.Button_Right_release();
-        Run.RunSeconds(1.5f);
+        Run.RunSeconds(0.2f);
     }
 
     public HazardMapRun(StageMap stage, int seed = 3, Action<Kagemori.Engine.Storage.IKeyValueStore>? storeBefore = null)

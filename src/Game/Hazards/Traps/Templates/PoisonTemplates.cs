@@ -21,7 +21,8 @@ public static class PoisonTemplates
         var art = Parts.Picture(o, "Pillar", TrapArt.PoisonPillar, Vector2.Zero);
         art.Transform.LocalScale = new Vector3(1f, PillarHeight / 3f, 1f);
         Parts.DrawnByItself(o);
-        var nozzle = Parts.Mark(o, "Trigger", new Vector2(0f, PillarHeight + 0.05f));
+        // just inside the top, so the ray starts below whatever stands on it
+        var nozzle = Parts.Mark(o, "Trigger", new Vector2(0f, PillarHeight - 0.05f));
 
         var fall = new SceneObject("DocRoi", o);
         fall.Transform.LocalPosition = new Vector3(0.95f, PillarHeight + 0.1f, 0f);
