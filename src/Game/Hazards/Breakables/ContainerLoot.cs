@@ -31,9 +31,12 @@ public static class ContainerLoot
         return loot;
     }
 
-    /// <summary>One step's continuous push along <paramref name="direction"/>.</summary>
+    /// <summary>One step's continuous push along <paramref name="direction"/>, given in the loot's first physics step.</summary>
     public static void Push(SceneObject loot, Vector2 direction, float force)
-        => loot.GetComponent<Rigidbody>()?.AddForce(direction * force, ForceMode.Force);
+    {
+        if (loot.GetComponent<Rigidbody>() == null) return;
+        loot.AddComponent<LootPush>().force = direction * force;
+    }
 
     /// <summary>Tosses a copy of <paramref name="template"/>; nothing when it is not set.</summary>
     public static SceneObject? Toss(Component container, GameRandom random, SceneObject? template, float force)

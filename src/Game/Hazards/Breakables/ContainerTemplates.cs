@@ -9,8 +9,8 @@ using Kagemori.Game.World;
 namespace Kagemori.Game.Hazards.Breakables;
 
 /// <summary>
-/// The jar ("CaiLo", tag "Su") and the barrel ("ThungGo", tag "ThungGo"), standing on their map
-/// point. Their loot templates are the game's own pickups unless the map points them elsewhere:
+/// The jar ("CaiLo", tag "Su") and the barrel ("ThungGo", tag "ThungGo"), centred on their map
+/// point (loot comes out of the middle; a rectangle object in Tiled centres it). Their loot templates are the game's own pickups unless the map points them elsewhere:
 /// bags of coins, a shuriken, a diamond as the special, and a bonus of a diamond, a big coin or a
 /// shield token; "enemy1".."enemy3" and "bonus1".."bonus3" name hidden objects of the map to use instead.
 /// </summary>
@@ -52,8 +52,8 @@ public static class ContainerTemplates
     private static SceneObject Shell(string name, string tag, Sprite sprite)
     {
         var o = new SceneObject(name) { Tag = tag, Layer = Layers.Breakable };
-        Parts.Box(o, Size, new Vector2(0f, Size.Y / 2f), trigger: false);
-        Parts.Picture(o, "Art", sprite, Vector2.Zero, order: 6);
+        Parts.Box(o, Size, Vector2.Zero, trigger: false);
+        Parts.Picture(o, "Art", sprite, new Vector2(0f, -Size.Y / 2f), order: 6);
         Parts.DrawnByItself(o);
         return o;
     }
