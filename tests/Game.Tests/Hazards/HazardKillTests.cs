@@ -11,23 +11,24 @@ public sealed class HazardKillTests
 {
     private const float HazardX = 6f;
 
-    public static TheoryData<string, float, float, string, float, string> Hazards => new()
+    public static TheoryData<string, float, float, string, float, string, string> Hazards => new()
     {
-        // class, where he stands (x, y from the hazard's point), death kind, seconds allowed, animator states in which he may die ("" = any)
-        { "Trap1", 0f, 0.45f, NinjaMovementScript.KindTrap, 1f, "Spring,Up" },
-        { "Trap3", -0.9f, 0.45f, NinjaMovementScript.KindTrap, 0.3f, "" },
-        { "Trap6", 0f, 0.45f, NinjaMovementScript.KindChay, 4f, "Flame" },
-        { "Trap7", 0f, 0.45f, NinjaMovementScript.KindTrap, 3.5f, "Drop,Slam" },
-        { "Trap2", 0f, 0.45f, NinjaMovementScript.KindTrap, 2f, "" },
-        { "CotPhunDoc", 0.95f, 0.45f, NinjaMovementScript.KindDoc, 0.3f, "" },
-        { "CotPhunDocSole", 0f, 0.45f, NinjaMovementScript.KindDoc, 3.5f, "" },
-        { "TrapMay", 0f, -4.55f, NinjaMovementScript.KindGiat, 3.5f, "Strike" },
-        { "TrapSet", 2.5f, 0.45f, NinjaMovementScript.KindGiat, 3.5f, "Strike" },
+        // class, where he stands (x, y from the hazard's point), death kind, seconds allowed,
+        // the state it is put in his way ("" = at once), the states in which he may die ("" = any)
+        { "Trap1", 0f, 0.45f, NinjaMovementScript.KindTrap, 1f, "", "Spring,Up" },
+        { "Trap3", -0.9f, 0.45f, NinjaMovementScript.KindTrap, 0.3f, "", "" },
+        { "Trap6", 0f, 0.45f, NinjaMovementScript.KindChay, 3f, "Idle", "Flame" },
+        { "Trap7", 0f, 0.45f, NinjaMovementScript.KindTrap, 1f, "Hold", "Drop,Slam" },
+        { "Trap2", 0f, 0.45f, NinjaMovementScript.KindTrap, 2f, "", "" },
+        { "CotPhunDoc", 0.95f, 0.45f, NinjaMovementScript.KindDoc, 0.3f, "", "" },
+        { "CotPhunDocSole", 0f, 0.45f, NinjaMovementScript.KindDoc, 3.5f, "", "" },
+        { "TrapMay", 0f, -4.55f, NinjaMovementScript.KindGiat, 3f, "Idle", "Strike" },
+        { "TrapSet", 2.5f, 0.45f, NinjaMovementScript.KindGiat, 3f, "Idle", "Strike" },
     };
 
     [Theory]
     [MemberData(nameof(Hazards))]
-    public void A_hazard_kills_the_ninja_in_its_dangerous_moment(string cls, float dx, float dy, string kind, float within, string dangerStates)
+    public void A_hazard_kills_the_ninja_in_its_dangerous_moment(string cls, float dx, float dy, string kind, float within, string placeIn, string dangerStates)
     {
         var map = new StageMap(ninjaX: -6f);
         // the electric machine hangs from its point, 7 up; the others stand on the ground
@@ -35,6 +36,7 @@ public sealed class HazardKillTests
         map.Add(cls, "Hazard", HazardX, y);
         var r = new HazardMapRun(map);
         var anim = r.Find("Hazard").GetComponent<Animator>();
+        if (placeIn.Length > 0) Assert.True(r.Run.RunUntil(() => anim!.CurrentStateName == placeIn, 60 * 4));
 
         r.Place(new Vector2(HazardX + dx, y + dy));
         string stateAtDeath = "";

@@ -34,6 +34,8 @@ public sealed class HazardMapRun
         Assert.True(LevelLaunch.Choose("Truc1"));
         Run.Runtime.RegisterScene(GamePlayScene.Definition((level, l) =>
         {
+            // the scene makes every level's content; only the one played needs the map
+            if (level.Key != "Truc1") return new SceneObject(level.Key);
             var loaded = mapJson == null
                 ? PlayableLevel.Load(map, TestLevelRun.ContentRoot)
                 : new Kagemori.Engine.Content.Maps.TiledMapLoader(LevelTemplates.Create()).Load(mapJson, "stage.tmj");
