@@ -48,7 +48,7 @@ public sealed class HazardMapRun
         // he walks in by himself once his first frame has run; stop him where the map put him
         Run.Step();
         Ninja.Button_Right_release();
-        Run.RunSeconds(0.2f);
+        Run.RunSeconds(1.5f); // past the opening fade, which hands him the controls
     }
 
     public HazardMapRun(StageMap stage, int seed = 3, Action<Kagemori.Engine.Storage.IKeyValueStore>? storeBefore = null)
@@ -61,8 +61,10 @@ public sealed class HazardMapRun
     /// <summary>Puts the ninja at <paramref name="at"/>, still, and lets the physics report where he is.</summary>
     public void Place(Vector2 at)
     {
+        // moving the transform teleports the body; setting the body's position would sweep it
+        // (he is a continuous body) through whatever lies between
         var body = Ninja.GetComponent<Rigidbody>()!;
-        body.Position = at;
+        Ninja.Transform.Position = new Vector3(at, 0f);
         body.Velocity = Vector2.Zero;
         Run.Step();
     }
@@ -73,10 +75,11 @@ public sealed class HazardMapRun
         Place(new Vector2(p.X + dx, p.Y + dy));
     }
 
-    /// <summary>Runs until the ninja is in play again after a death (reborn and movable).</summary>
+    /// <summary>Runs until the ninja is in play again after a death: reborn, and his rebirth shield over.</summary>
     public void AwaitRebirth()
     {
         Assert.True(Run.RunUntil(() => !Ninja.isDieing, 60 * 6), "the ninja should be reborn");
-        Run.RunSeconds(0.2f);
+        Assert.True(Run.RunUntil(() => Run.Runtime.Clock.Time > Ninja.tgbv + 0.05f, 60 * 6), "the rebirth shield should run out");
+        Run.RunSeconds(0.1f);
     }
 }

@@ -57,10 +57,9 @@ public sealed class HazardTimingTests
         var r = new HazardMapRun(map);
         var machine = r.Get<TrapMay>("Machine");
         Assert.False(machine.anim!.Enabled);
-        r.Run.RunSeconds(1.6f);
-        Assert.False(machine.anim.Enabled);
-        r.Run.RunSeconds(0.3f);
-        Assert.True(machine.anim.Enabled);
+        Assert.True(r.Run.RunUntil(() => machine.anim.Enabled, 60 * 3));
+        // the level started at time 0
+        Assert.Equal(2f, r.Run.Runtime.Clock.Time, 0.05f);
     }
 
     [Fact]
@@ -121,22 +120,29 @@ public sealed class HazardTimingTests
     {
         var map = new StageMap(ninjaX: -20f);
         map.Add("CotPhunDocSole", "Spout", 8f, StageMap.Ground, StageMap.Float("phunTime", 1f), StageMap.Float("delayt", 0.25f), StageMap.Bool("PhunSau", late));
-        var r = new HazardMapRun(map); // 0.2 s or so have run since the start
+        var r = new HazardMapRun(map);
         var spout = r.Get<CotPhunDocSole>("Spout");
         var zone = spout.DocSat!;
-        float start = r.Run.Runtime.Clock.Time;
-        var onTimes = new List<float>();
+        var switches = new List<(float Time, bool On, bool Spraying)>();
         bool was = zone.ActiveSelf;
         r.Run.RunUntil(() =>
         {
-            if (zone.ActiveSelf != was) { was = zone.ActiveSelf; onTimes.Add(r.Run.Runtime.Clock.Time); }
+            if (zone.ActiveSelf != was) { was = zone.ActiveSelf; switches.Add((r.Run.Runtime.Clock.Time, was, spout.PhunPart!.IsEmitting)); }
             return false;
         }, 60 * 5);
 
-        // the level started at time 0; the zone switches at offset + 0.25, then every second
-        float first = (late ? 1f : 0f) + 0.25f;
-        Assert.True(onTimes.Count >= 3, $"zone switched {onTimes.Count} times since {start}");
-        for (int i = 0; i < 3; i++) Assert.Equal(first + i, onTimes[i], 0.05f);
+        // from the level's start at time 0: sprays begin at 0 (1 when late) every 2 s, and the
+        // zone follows each start and stop by 0.25 s
+        float firstOn = (late ? 1f : 0f) + 0.25f;
+        Assert.True(switches.Count >= 4);
+        foreach (var (time, on, spraying) in switches)
+        {
+            // 0 at a switch on, ±1 at a switch off
+            float phase = ((time - firstOn + 1f) % 2f + 2f) % 2f - 1f;
+            if (on) Assert.InRange(phase, -0.05f, 0.05f);
+            else Assert.InRange(MathF.Abs(phase), 0.95f, 1f);
+            Assert.Equal(on, spraying); // the spray turned the same way 0.25 s earlier
+        }
     }
 
     [Fact]
