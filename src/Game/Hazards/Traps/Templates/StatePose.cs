@@ -10,8 +10,10 @@ public readonly record struct PoseSpan(string State, Vector2 From, Vector2 To, f
 
 /// <summary>
 /// Poses one part of a hazard from its animator's state: the drawn stand-in for a keyframed
-/// clip. States without a span leave the part where it is. The part's <see cref="deadly"/>
-/// collider (if any) is switched on only in the states listed in <see cref="dangerStates"/>.
+/// clip. States without a span leave the part where it is. The <see cref="deadly"/> collider (if
+/// any) is where it belongs only in the states listed in <see cref="dangerStates"/>; otherwise it
+/// waits far below the level. Moving it, rather than switching it off and on, makes the ninja
+/// standing in its place meet it anew when the danger comes, without rebuilding its physics shape.
 /// </summary>
 public sealed class StatePose : Component
 {
@@ -20,6 +22,12 @@ public sealed class StatePose : Component
     public Collider? deadly;
     public PoseSpan[] spans = [];
     public string[] dangerStates = [];
+
+    /// <summary>How far below its place a harmless deadly part waits.</summary>
+    public static readonly Vector3 Parked = new(0f, -200f, 0f);
+
+    private Vector3 _home;
+    private bool _placed;
 
     protected override void LateUpdate() => Apply();
 
@@ -48,7 +56,10 @@ public sealed class StatePose : Component
         {
             bool on = false;
             for (int i = 0; i < dangerStates.Length; i++) on |= dangerStates[i] == name;
-            if (deadly.Enabled != on) deadly.Enabled = on;
+            var zone = deadly.Transform;
+            if (!_placed) { _home = zone.LocalPosition; _placed = true; }
+            var want = on ? _home : _home + Parked;
+            if (zone.LocalPosition != want) zone.LocalPosition = want;
         }
     }
 }
