@@ -50,13 +50,15 @@ public static class PoisonTemplates
     {
         var o = new SceneObject("CotPhunDocSole") { Layer = Layers.Ground };
         Parts.Picture(o, "Spout", TrapArt.PoisonSpout, Vector2.Zero);
-        var spray = Parts.Burst(o, "PhunPart", new Vector2(0f, 1.1f), TrapArt.Poison.WithAlpha(0.85f), 0, new FloatRange(5f, 7f), new FloatRange(0.25f, 0.5f), 0.2f, 8f);
+        var spray = Parts.Burst(o, "PhunPart", new Vector2(0f, 1.1f), new Color(0.55f, 1f, 0.3f, 0.9f), 0, new FloatRange(5f, 7f), new FloatRange(0.35f, 0.6f), 0.3f, 10f);
         spray.Loop = true;
         spray.Bursts = [];
-        spray.RateOverTime = 60f;
-        spray.MaxParticles = 80;
-        spray.StartLifetime = new FloatRange(0.45f, 0.6f);
-        spray.SizeOverLifetime = new SizeOverLifetime(0.6f, 1.8f);
+        spray.RateOverTime = 90f;
+        spray.MaxParticles = 120;
+        spray.Drag = 0.8f;
+        spray.StartLifetime = new FloatRange(0.5f, 0.65f);
+        spray.SizeOverLifetime = new SizeOverLifetime(0.8f, 2.2f);
+        spray.ColorOverLifetime = new ColorOverLifetime(Color.White, new Color(0.8f, 1f, 0.7f, 0f));
         var zone = Parts.Zone(o, "DocSat", Tags.TrapDoc, new Vector2(0f, 1.9f), new Vector2(0.8f, 3f));
         zone.SetActive(false);
         var pillar = o.AddComponent<CotPhunDocSole>();
