@@ -116,7 +116,8 @@ public static class BladeTemplates
         Parts.Picture(o, "Housing", TrapArt.CrusherHousing, new Vector2(0f, CrusherHeight), order: 8);
         var head = new SceneObject("Head", o) { Tag = Tags.Trap, Layer = Layers.Trap };
         Parts.Box(head, new Vector2(2.1f, 0.85f), Vector2.Zero, trigger: false);
-        Parts.Picture(head, "Rod", TrapArt.CrusherRod, new Vector2(0f, 4.4f), order: 6);
+        // behind the terrain, so the ceiling it hangs from hides its upper end
+        Parts.Picture(head, "Rod", TrapArt.CrusherRod, new Vector2(0f, 4.4f), order: 4);
         var face = Parts.Picture(head, "Face", TrapArt.CrusherHead, Vector2.Zero);
         Parts.DrawnByItself(head);
         float high = CrusherHeight - 1.5f, low = 0.45f;
