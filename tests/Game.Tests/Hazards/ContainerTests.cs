@@ -121,10 +121,10 @@ public sealed class ContainerTests
     public void A_container_with_nothing_to_release_still_goes()
     {
         var r = Stage("ThungGo", "Enemy");
-        var before = new List<SceneObject>();
+        int roots = r.Run.Scene.RootCount; // released loot would be a new root object
         var box = Send(r, Messages.DashOver);
         Assert.False(box.IsAlive);
-        Assert.Null(r.Run.Scene.Find("HiddenBlob"));
+        Assert.Equal(roots, r.Run.Scene.RootCount);
     }
 
     [Fact]
