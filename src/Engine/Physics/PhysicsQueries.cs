@@ -161,7 +161,9 @@ internal sealed class PhysicsQueries
         var proxy = _world.ContactManager.BroadPhase.GetProxy(proxyId);
         var f = proxy.Fixture;
         if (!Accepts(f, out _)) return input.MaxFraction;
-        if (proxy.AABB.Contains(ref _rayStart) && f.TestPoint(ref _rayStart))
+        // the tree only offers proxies whose boxes the ray meets; the proxy's own stored box can lag a
+        // body that has moved, so the shape itself decides whether it holds the start
+        if (f.TestPoint(ref _rayStart))
         {
             _best = f;
             _bestFraction = 0f;

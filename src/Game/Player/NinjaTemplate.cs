@@ -5,6 +5,7 @@ using Kagemori.Engine.Core;
 using Kagemori.Engine.Graphics;
 using Kagemori.Engine.Physics;
 using Kagemori.Game.Art;
+using Kagemori.Game.Hazards.Pickups;
 using Kagemori.Game.World;
 
 namespace Kagemori.Game.Player;
@@ -121,6 +122,9 @@ public static class NinjaTemplate
         script.checkAudio = ninja.AddComponent<AudioSource>();
         script.NinjaPlatformRootTemplate = PlatformRootTemplate();
         DashGhostTemplate.Attach(ninja, script);
+        ninja.AddComponent<Bonus>().mainScript = script;
+        script.dm = PickupTemplates.LooseDiamond();
+        script.checkParticleInstance = PickupTemplates.CheckMarker();
         return ninja;
     }
 

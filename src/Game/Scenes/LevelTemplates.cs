@@ -22,6 +22,7 @@ public static class LevelTemplates
         registry.Register("ConPortal", LevelFlowTemplates.ConPortal);
         RangedTemplates.Register(registry);
         FlyerTemplates.Register(registry);
+        HazardTemplates.Register(registry);
         return registry;
     }
 }

@@ -102,6 +102,24 @@ public class QueryTests
         Assert.Equal(0, physics.OverlapPoint(new Vector2(2f, 0f), PhysicsWorld.AllLayers, found));
     }
 
+    [Fact]
+    public void A_cast_from_inside_a_body_that_has_fallen_meets_it_at_its_start()
+    {
+        SceneObject ball = null!;
+        var run = Load(s =>
+        {
+            Make.Box(s, "floor", new Vector2(0f, -0.5f), new Vector2(10f, 1f));
+            ball = Make.Ball(s, "ball", new Vector2(0f, 3f), 0.4f);
+        });
+        run.Step(90); // falls and settles on the floor, far from where it was made
+        var centre = ball.Body().Position;
+        Assert.True(centre.Y < 0.5f);
+
+        Assert.True(run.Scene.Physics.RayCast(centre + new Vector2(0f, -0.35f), Vector2.UnitY, 2f, PhysicsWorld.AllLayers, out var hit));
+        Assert.Equal("ball", hit.GameObject!.Name);
+        Assert.Equal(0f, hit.Distance);
+    }
+
     // The start point (0.3, 0.2) lies inside every shape of AddShape but the edge; the ray's
     // direction is (dx, dy), any length.
     [Theory]

@@ -13,7 +13,7 @@ public sealed class DragonTests
     private static (HPFlyDrogon Dragon, HPFly Release) Build(Scene scene, float dragonX)
     {
         var dragonObject = EnemyScene.Put(scene, FlyerTemplates.HPFlyDrogon(), new Vector3(dragonX, 3f, 0f));
-        var release = EnemyScene.Put(scene, FlyerTemplates.HPFly(), new Vector3(5f, 0f, 0f)).GetComponent<HPFly>()!;
+        var release = EnemyScene.Put(scene, Kagemori.Game.Hazards.Pickups.PickupTemplates.HPFlyTrigger(), new Vector3(5f, 0f, 0f)).GetComponent<HPFly>()!;
         release.Dragon = dragonObject;
         return (dragonObject.GetComponent<HPFlyDrogon>()!, release);
     }

@@ -29,7 +29,6 @@ public static class FlyerTemplates
         registry.Register("Enemy_FlyingA", Enemy_FlyingA);
         registry.Register("Enemy_FlyBoss", Enemy_FlyBoss);
         registry.Register("HPFlyDrogon", HPFlyDrogon);
-        registry.Register("HPFly", HPFly);
     }
 
     public static SceneObject Enemy_FlyA()
@@ -96,18 +95,6 @@ public static class FlyerTemplates
         dragon.CucMau = _drop ??= HealthDropTemplate.Create();
         dragon.Pos = pos.Transform;
         dragon.Chin = chin.Transform;
-        return o;
-    }
-
-    /// <summary>The dragon's release: a band 1 unit wide and 12 tall from its point up.</summary>
-    public static SceneObject HPFly()
-    {
-        var o = new SceneObject("HPFly") { Layer = Layers.Sensor };
-        var box = o.AddComponent<BoxCollider>();
-        box.Size = new Vector2(1f, 12f);
-        box.Offset = new Vector2(0f, 6f);
-        box.IsTrigger = true;
-        o.AddComponent<HPFly>();
         return o;
     }
 

@@ -6,9 +6,8 @@ using Kagemori.Game.World;
 namespace Kagemori.Game.Enemies.Flyers;
 
 /// <summary>
-/// The health drop the dragon lets fall: a red blob that falls, lands and waits to be collected as
-/// a "Soul" (one more life) by the ninja's pickup sensor. It stands in for the pickups' own blood
-/// blob template, which replaces it as the dragon's "CucMau".
+/// The health drop the dragon lets fall: a blood blob that falls, lands and waits to be collected
+/// as a "Soul" (one more life) by the ninja's pickup sensor.
 /// </summary>
 public static class HealthDropTemplate
 {
@@ -28,6 +27,7 @@ public static class HealthDropTemplate
         var solid = new SceneObject("Solid", o) { Layer = Layers.Pickup };
         solid.AddComponent<CircleCollider>().Radius = 0.2f;
         solid.AddComponent<SpriteRenderer>(); // keeps the terrain painter off this collider
+        o.AddComponent<Hazards.Pickups.CucMau>();
         return o;
     }
 }

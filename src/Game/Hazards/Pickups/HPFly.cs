@@ -4,15 +4,15 @@ using Kagemori.Game.World;
 
 namespace Kagemori.Game.Hazards.Pickups;
 
-/// <summary>Releases the health dragon: the ninja entering this trigger switches <see cref="Dragon"/> on, once.</summary>
+/// <summary>Releases the health dragon: the ninja entering the trigger wakes <see cref="Dragon"/>, once.</summary>
 public sealed class HPFly : Component
 {
     public SceneObject? Dragon;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(Tags.Player)) return;
         var own = GetComponent<Collider>();
+        if (!other.CompareTag(Tags.Player) || own is { Enabled: false }) return;
         if (own != null) own.Enabled = false;
         Dragon?.SetActive(true);
     }
