@@ -21,6 +21,17 @@ internal static class Program
             return 0;
         }
 
+        if (options.Map != null)
+        {
+            // a map that does not load is reported before any window opens
+            try { Kagemori.Game.Scenes.PlayableLevel.LoadFile(options.Map); }
+            catch (Kagemori.Engine.Content.Maps.MapLoadException ex)
+            {
+                Console.Error.WriteLine($"kagemori: {ex.Message}");
+                return 2;
+            }
+        }
+
         if (!DisplayCheck.HasDisplay(out string why))
         {
             Console.Error.WriteLine($"kagemori: cannot open a window: {why}");

@@ -5,7 +5,8 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>
 /// What the command line asks for. <c>--screenshot FILE --frames N</c> runs N frames at the fixed
 /// rate, saves the last one as a PNG and exits with 0 (used by tests); <c>--demo</c> opens the
-/// engine demo scene; <c>--level NAME</c> starts that level directly.
+/// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--map FILE</c> plays a
+/// Tiled map file through the level manager (as the first level, or as the level given).
 /// </summary>
 public sealed record CommandLineOptions
 {
@@ -15,12 +16,14 @@ public sealed record CommandLineOptions
     public int Frames { get; init; } = DefaultScreenshotFrames;
     public bool Demo { get; init; }
     public string? Level { get; init; }
+    public string? Map { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --level NAME] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png [--frames N]] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
+        "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --frames N          frames to run before the screenshot (default 30)";
 
@@ -39,6 +42,9 @@ public sealed record CommandLineOptions
                     break;
                 case "--level":
                     options = options with { Level = ValueAfter(args, ref i, arg) };
+                    break;
+                case "--map":
+                    options = options with { Map = ValueAfter(args, ref i, arg) };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
@@ -61,6 +67,7 @@ public sealed record CommandLineOptions
         }
         if (framesGiven && options.ScreenshotPath == null) throw new CommandLineException("--frames only makes sense with --screenshot.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
+        if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         return options;
     }
 

@@ -19,16 +19,22 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
-        if (options.Demo) return DemoScene.Name;
+        if (options.Demo)
+        {
+            runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+            return DemoScene.Name;
+        }
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
         {
             runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));
-            LevelLaunch.Choose(FirstLevel);
+            level = FirstLevel;
+            LevelLaunch.Choose(level);
         }
+        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel
+            : PlayableLevel.ForMap(options.Map, level, message => runtime.Log.Write(LogLevel.Error, message))));
         return StartupScene.Name;
     }
 }
