@@ -55,6 +55,14 @@ internal sealed class SoldierLevel
 
     public T Soldier<T>() where T : class => Run.Scene.FindComponent<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 
+    /// <summary>The first soldier component whose class is named <paramref name="cls"/> (its fields are read by name).</summary>
+    public dynamic Named(string cls)
+    {
+        var all = new List<Component>();
+        Run.Scene.FindComponents(all, includeInactive: true);
+        return all.First(c => c.GetType().Name == cls);
+    }
+
     public void Step(int frames = 1) => Run.Step(frames);
 
     public void Seconds(float s) => Run.RunSeconds(s);
@@ -84,4 +92,16 @@ internal sealed class SoldierLevel
     }
 
     public int Plays(string prefix) => Audio.Played.Count(p => p.Clip.StartsWith(prefix, StringComparison.Ordinal));
+}
+
+internal static class EmitterChecks
+{
+    /// <summary>True when the burst (or one of its layers) has particles in the air.</summary>
+    public static bool Showing(this Kagemori.Engine.Graphics.ParticleEmitter burst)
+    {
+        var layers = new List<Kagemori.Engine.Graphics.ParticleEmitter>();
+        burst.GameObject.GetComponentsInChildren(layers, includeInactive: true);
+        foreach (var e in layers) if (e.ParticleCount > 0) return true;
+        return false;
+    }
 }
