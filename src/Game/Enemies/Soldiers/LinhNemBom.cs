@@ -60,6 +60,7 @@ public sealed class LinhNemBom : Component
         tp.DrawDebugOnPrediction = false;
         tp.LineWidth = 0.025f;
         tp.LayerMask = Layers.Mask(Layers.Ground, Layers.Ninja);
+        tp.Caster = Scene!.Physics;
         xMax = outL.Position.X;
         startPoint.LocalRotation = nhinTrai ? 180f - gocban : gocban;
         // the puppet is drawn facing right, and the hand that throws is on the side it faces

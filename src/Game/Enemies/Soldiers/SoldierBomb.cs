@@ -13,7 +13,7 @@ namespace Kagemori.Game.Enemies.Soldiers;
 public sealed class SoldierBomb : Component
 {
     public float radius = 2f;
-    public float fuse = 5f;
+    public float fuse = 8f;
 
     private readonly List<Collider> _caught = new();
     private bool _burst;
