@@ -46,9 +46,10 @@ internal sealed class SoldierLevel
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>()!;
         NinjaBody = Ninja.GetComponent<Rigidbody>()!;
         Effects = Run.Scene.FindComponent<EffectController>()!;
+        Step(2); // his creation step sets him running right
         Ninja.Btn_Right_bool = false;
         Ninja.Btn_Left_bool = false;
-        Step(2);
+        Step();
     }
 
     public float Now => Run.Runtime.Clock.Time;

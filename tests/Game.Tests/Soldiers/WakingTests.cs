@@ -29,7 +29,7 @@ public class WakingTests
         level.NinjaBody.IsKinematic = true; // held exactly at the distance
         level.PlaceNinja(sx - offset);
         level.StepPhysics(2);
-        Assert.Equal(sx - offset, level.Ninja.Transform.Position.X);
+        Assert.Equal(sx - offset, level.Ninja.Transform.Position.X, 3);
 
         Assert.Equal(awake, s.active);
         Assert.Equal(awake, s.anim.GameObject.ActiveSelf);

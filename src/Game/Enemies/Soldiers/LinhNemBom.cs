@@ -59,7 +59,8 @@ public sealed class LinhNemBom : Component
         tp.IterationLimit = 150;
         tp.DrawDebugOnPrediction = false;
         tp.LineWidth = 0.025f;
-        tp.LayerMask = Layers.Mask(Layers.Ground, Layers.Ninja);
+        // the aim looks for where a bomb comes down: the ground, not the ninja it would pass over
+        tp.LayerMask = Layers.Mask(Layers.Ground);
         tp.Caster = Scene!.Physics;
         xMax = outL.Position.X;
         startPoint.LocalRotation = nhinTrai ? 180f - gocban : gocban;

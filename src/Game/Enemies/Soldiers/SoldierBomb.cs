@@ -12,7 +12,7 @@ namespace Kagemori.Game.Enemies.Soldiers;
 /// </summary>
 public sealed class SoldierBomb : Component
 {
-    public float radius = 2f;
+    public float radius = 3f;
     public float fuse = 8f;
 
     private readonly List<Collider> _caught = new();

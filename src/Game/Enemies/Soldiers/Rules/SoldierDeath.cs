@@ -19,11 +19,15 @@ public static class SoldierDeath
         DisableColliders(soldier);
     }
 
-    /// <summary>Disables every collider on <paramref name="soldier"/> itself (its children keep theirs).</summary>
+    /// <summary>
+    /// Disables every collider of <paramref name="soldier"/> and its parts, so that a dead shield
+    /// bearer's spikes no longer kill a ninja dashing through it.
+    /// </summary>
     public static void DisableColliders(SceneObject soldier)
     {
-        for (int i = 0; i < soldier.ComponentCount; i++)
-            if (soldier.GetComponentAt(i) is Collider c) c.Enabled = false;
+        var colliders = new List<Collider>();
+        soldier.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders) c.Enabled = false;
     }
 
     /// <summary>
