@@ -157,7 +157,7 @@ public static class SoldierArt
         Weapon.Spear => (Spear("soldier/spear", 1.4f, look.Accent), 95f),
         Weapon.LongSpear => (Spear("soldier/long-spear", 1.9f, look.Accent), 90f),
         Weapon.Rifle => (Rifle(look.Accent), 90f),
-        Weapon.SpikedShield => (Shield(look.Accent), 90f),
+        Weapon.SpikedShield => (Shield(look.Accent), 0f),
         _ => (Bomb(look.Accent), 0f),
     };
 

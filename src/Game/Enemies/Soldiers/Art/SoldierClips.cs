@@ -38,8 +38,9 @@ public static class SoldierClips
                 break;
             case Weapon.SpikedShield:
                 yield return Walk(SoldierStates.Guard, SoldierAnimators.WalkLength, 18f, 60f, -60f, lean: 4f);
-                yield return ShieldMove(SoldierStates.Lower, 60f, -60f, 10f, 60f);
-                yield return ShieldMove(SoldierStates.Raise, 10f, 60f, 60f, -60f);
+                // raised: held high in front; lowered: hanging at the side
+                yield return ShieldMove(SoldierStates.Lower, 60f, -60f, 10f, -10f);
+                yield return ShieldMove(SoldierStates.Raise, 10f, -10f, 60f, -60f);
                 break;
         }
     }
@@ -58,7 +59,7 @@ public static class SoldierClips
     private static float CarryWeapon(Weapon w) => w switch
     {
         Weapon.Rifle => -35f,
-        Weapon.SpikedShield => 60f,
+        Weapon.SpikedShield => -10f,
         _ => 0f,
     };
 
