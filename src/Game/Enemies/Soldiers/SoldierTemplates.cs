@@ -114,6 +114,8 @@ public static class SoldierTemplates
     public static SceneObject NemBom()
     {
         var o = Body(nameof(LinhNemBom), SoldierArt.Bomber, SoldierAnimators.Bomb, out var sprite, out var anim, out _);
+        // it never moves: a kinematic body stands where it was placed, and a dead one does not sink
+        o.GetComponent<Rigidbody>()!.BodyType = RigidbodyType.Kinematic;
         var s = o.AddComponent<LinhNemBom>();
         s.hp = 1; s.nemDelay = 3f; s.gocban = 40f; s.anim = anim;
         var hand = new SceneObject("ThrowPoint", o);
