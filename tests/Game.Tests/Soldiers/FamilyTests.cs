@@ -81,4 +81,38 @@ public class FamilyTests
         level.Seconds(0.4f);
         Assert.False(body.IsAlive);
     }
+
+    [Theory]
+    [InlineData(nameof(LinhCamKiem), "Chem", "Sounds/throw")]      // the sword's whoosh
+    [InlineData(nameof(LinhDash), "Chem", null)]                   // silent
+    [InlineData(nameof(LinhGacKG), "Xien", "Sounds/linh chem")]    // the spear, even on a miss
+    [InlineData(nameof(LinhGacSung), "Ban", "Sounds/Sniper_fire")] // the shot
+    public void Each_kinds_blow_sounds_as_its_weapon(string cls, string blow, string? sound)
+    {
+        var level = Level(cls, 3, ninjaX: -40f);
+        level.Audio.Played.Clear();
+        var s = (Kagemori.Engine.Core.Component)level.Named(cls);
+        s.GetType().GetMethod(blow)!.Invoke(s, null);
+        level.Step();
+        if (sound == null) Assert.Empty(level.Audio.Played);
+        else if (cls == nameof(LinhGacKG)) Assert.Equal(1, level.Plays("Sounds/linh chem") + level.Plays("Sounds/throw")); // EnemyChem draws from both
+        else Assert.Equal(1, level.Plays(sound));
+    }
+
+    [Theory]
+    [InlineData(nameof(LinhGacKG))]
+    [InlineData(nameof(LinhGacKK))]
+    [InlineData(nameof(LinhGai))]
+    public void The_spear_and_shield_kinds_shout_at_most_once_in_their_lives(string cls)
+    {
+        var level = Level(cls, 3, ninjaX: -40f);
+        var s = level.Named(cls);
+        Assert.True((bool)s.speak);
+        s.DiXien();
+        Assert.False((bool)s.speak);
+        float pause = level.Manager.timeToEnemyXien;
+        level.Seconds(4f); // past the level manager's shout pause
+        s.DiXien();
+        Assert.Equal(pause, level.Manager.timeToEnemyXien); // no second shout was asked for
+    }
 }
