@@ -19,22 +19,23 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
+        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options)));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
-        if (options.Demo)
-        {
-            runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
-            return DemoScene.Name;
-        }
+        if (options.Demo) return DemoScene.Name;
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
         {
             runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));
-            level = FirstLevel;
-            LevelLaunch.Choose(level);
+            LevelLaunch.Choose(FirstLevel);
         }
-        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel
-            : PlayableLevel.ForMap(options.Map, level, message => runtime.Log.Write(LogLevel.Error, message))));
         return StartupScene.Name;
+    }
+
+    /// <summary>Plays the <c>--map</c> file as the level asked for (the first level when none or an unknown one is).</summary>
+    private static Func<LevelEntry, Kagemori.Engine.Content.ResourceLoader?, SceneObject> ForMap(GameRuntime runtime, CommandLineOptions options)
+    {
+        string level = options.Level != null && LevelRegistry.Find(options.Level) != null ? options.Level : FirstLevel;
+        return PlayableLevel.ForMap(options.Map!, level, message => runtime.Log.Write(LogLevel.Error, message));
     }
 }
