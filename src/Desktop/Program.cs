@@ -24,7 +24,12 @@ internal static class Program
         if (options.Map != null)
         {
             // a map that does not load is reported before any window opens
-            try { Kagemori.Game.Scenes.PlayableLevel.LoadFile(options.Map); }
+            try
+            {
+                var map = Kagemori.Game.Scenes.PlayableLevel.LoadFile(options.Map);
+                if (map.Root.GetComponentInChildren<Kagemori.Game.Player.NinjaMovementScript>(includeInactive: true) == null)
+                    throw new Kagemori.Engine.Content.Maps.MapLoadException(map.File, "has no object of class 'Ninja' to play");
+            }
             catch (Kagemori.Engine.Content.Maps.MapLoadException ex)
             {
                 Console.Error.WriteLine($"kagemori: {ex.Message}");

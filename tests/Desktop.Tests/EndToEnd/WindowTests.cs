@@ -82,6 +82,20 @@ public sealed class WindowTests : IDisposable
         Assert.DoesNotContain("   at ", result.Errors);
     }
 
+    [Fact]
+    public void A_map_without_the_ninja_is_refused()
+    {
+        string map = Path.Combine(_home, "empty.tmj");
+        File.WriteAllText(map, """
+            {"width":10,"height":12,"tilewidth":32,"tileheight":32,"orientation":"orthogonal","layers":[
+             {"id":1,"name":"Terrain","type":"objectgroup","objects":[{"id":1,"name":"Floor","type":"","x":0,"y":320,"width":320,"height":64}]}]}
+            """);
+        var result = DesktopApp.Run(_home, underXvfb: false, Timeout, "--map", map);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("empty.tmj", result.Errors);
+        Assert.Contains("'Ninja'", result.Errors);
+    }
+
     private static int Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 4;
