@@ -6,9 +6,9 @@ namespace Kagemori.Game.Tests.Soldiers;
 
 public class PlacementTests
 {
-    private const string File = "maps/broken.tmj";
+    private const string MapFile = "maps/broken.tmj";
 
-    private static LoadedMap Load(SoldierMap map) => new TiledMapLoader(LevelTemplates.Create()).Load(map.Json(), File);
+    private static LoadedMap Load(SoldierMap map) => new TiledMapLoader(LevelTemplates.Create()).Load(map.Json(), MapFile);
 
     [Fact]
     public void The_class_names_the_kind_and_the_properties_set_its_fields_and_markers()
@@ -54,7 +54,7 @@ public class PlacementTests
         int id = map.Point("Guard", cls, 20f, SoldierMap.FloorTop, props.ToArray());
 
         var ex = Assert.Throws<MapLoadException>(() => Load(map));
-        Assert.Equal(File, ex.File);
+        Assert.Equal(MapFile, ex.File);
         Assert.Contains($"object {id}", ex.Message);
         Assert.Contains($"'{property}'", ex.Message);
     }
@@ -72,5 +72,31 @@ public class PlacementTests
     {
         for (int i = 0; i < o.ComponentCount; i++) if (o.GetComponentAt(i).GetType() == kind) return true;
         return false;
+    }
+
+    [Fact]
+    public void A_map_file_plays_as_its_level_and_one_broken_since_is_reported_and_stood_in_for()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"kagemori-map-{Guid.NewGuid():N}.tmj");
+        var map = new SoldierMap();
+        map.Ninja(3f);
+        map.Soldier(nameof(LinhCamKiem), 20f);
+        File.WriteAllText(file, map.Json());
+        try
+        {
+            var errors = new List<string>();
+            var make = PlayableLevel.ForMap(file, "Rung2", errors.Add);
+            var rung2 = Kagemori.Game.Level.LevelRegistry.Find("Rung2")!;
+            var played = make(rung2, null);
+            Assert.NotNull(played.GetComponentInChildren<LinhCamKiem>(includeInactive: true));
+            Assert.Null(make(Kagemori.Game.Level.LevelRegistry.Find("Truc1")!, null).GetComponentInChildren<LinhCamKiem>(includeInactive: true));
+
+            File.WriteAllText(file, "{ not json");
+            var standIn = make(rung2, null);
+            Assert.Null(standIn.GetComponentInChildren<LinhCamKiem>(includeInactive: true));
+            var error = Assert.Single(errors);
+            Assert.Contains(Path.GetFileName(file), error);
+        }
+        finally { File.Delete(file); }
     }
 }
