@@ -41,7 +41,7 @@ public sealed class ChasingCrowd
         string json = Map(soldiers);
         Run.Runtime.RegisterScene(GamePlayScene.Definition((level, l) => level.Key == "Truc1"
             ? PlayableLevel.Content(new TiledMapLoader(LevelTemplates.Create()).Load(json, "crowd.tmj"), level, l)
-            : PlaceholderLevel.Build(level, l)));
+            : new SceneObject(level.Key))); // only the first level is played
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step(3);
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>() ?? throw new InvalidOperationException("no ninja in the crowd's level");

@@ -40,7 +40,7 @@ internal sealed class SoldierLevel
         loader.RegisterPrefixGenerator("Sounds/", AudioLevel.Tiny);
         Assert.True(LevelLaunch.Choose("Truc1"));
         Run.Runtime.RegisterScene(GamePlayScene.Definition((level, l) =>
-            level.Key == "Truc1" ? PlayableLevel.Content(map(), level, l) : PlaceholderLevel.Build(level, l)));
+            level.Key == "Truc1" ? PlayableLevel.Content(map(), level, l) : new SceneObject(level.Key))); // only the first level is played
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step();
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>()!;
