@@ -21,6 +21,22 @@ internal static class Program
             return 0;
         }
 
+        if (options.Map != null)
+        {
+            // a map that does not load is reported before any window opens
+            try
+            {
+                var map = Kagemori.Game.Scenes.PlayableLevel.LoadFile(options.Map);
+                if (map.Root.GetComponentInChildren<Kagemori.Game.Player.NinjaMovementScript>(includeInactive: true) == null)
+                    throw new Kagemori.Engine.Content.Maps.MapLoadException(map.File, "has no object of class 'Ninja' to play");
+            }
+            catch (Kagemori.Engine.Content.Maps.MapLoadException ex)
+            {
+                Console.Error.WriteLine($"kagemori: {ex.Message}");
+                return 2;
+            }
+        }
+
         if (!DisplayCheck.HasDisplay(out string why))
         {
             Console.Error.WriteLine($"kagemori: cannot open a window: {why}");

@@ -7,7 +7,8 @@ namespace Kagemori.Desktop.Hosting;
 /// What the command line asks for. <c>--screenshot FILE --frames N</c> runs N frames at the fixed
 /// rate, saves the last one as a PNG and exits with 0 (used by tests); <c>--demo</c> opens the
 /// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--map FILE</c> plays a
-/// Tiled map file as that level; <c>--panel NAME</c> opens one menu screen on its own.
+/// Tiled map file through the level manager (as the first level, or as the level given);
+/// <c>--panel NAME</c> opens one menu screen on its own.
 /// </summary>
 public sealed record CommandLineOptions
 {
@@ -22,10 +23,10 @@ public sealed record CommandLineOptions
     public bool ShowHelp { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --level NAME | --panel NAME] [--map FILE.tmj] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png [--frames N]] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
-        "  --map FILE          play a Tiled map file (.tmj) as the level\n" +
+        "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --frames N          frames to run before the screenshot (default 30)";

@@ -21,10 +21,7 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        if (options.Map is { } map)
-            runtime.RegisterScene(GamePlayScene.Definition((level, loader) => PlayableLevel.Content(PlayableLevel.LoadFile(map), level, loader)));
-        else
-            runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options)));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
         if (options.Demo) return DemoScene.Name;
@@ -42,5 +39,12 @@ internal static class SceneCatalog
             LevelLaunch.Choose(FirstLevel);
         }
         return StartupScene.Name;
+    }
+
+    /// <summary>Plays the <c>--map</c> file as the level asked for (the first level when none or an unknown one is).</summary>
+    private static Func<LevelEntry, Kagemori.Engine.Content.ResourceLoader?, SceneObject> ForMap(GameRuntime runtime, CommandLineOptions options)
+    {
+        string level = options.Level != null && LevelRegistry.Find(options.Level) != null ? options.Level : FirstLevel;
+        return PlayableLevel.ForMap(options.Map!, level, message => runtime.Log.Write(LogLevel.Error, message));
     }
 }

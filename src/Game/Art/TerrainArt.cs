@@ -24,6 +24,7 @@ public static class TerrainArt
         foreach (var c in colliders)
         {
             if (c.IsTrigger || c.GameObject.GetComponent<Renderer>() != null) continue;
+            if (c.GameObject.CompareTag(Kagemori.Game.World.Tags.Enemy)) continue; // enemies are puppets, not ground
             if (c.AttachedRigidbody != null && c.AttachedRigidbody.GameObject != c.GameObject) continue;
             var outline = Outline(c);
             if (outline == null) continue;

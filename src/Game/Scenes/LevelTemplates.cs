@@ -23,6 +23,7 @@ public static class LevelTemplates
         RangedTemplates.Register(registry);
         FlyerTemplates.Register(registry);
         HazardTemplates.Register(registry);
+        Kagemori.Game.Enemies.Soldiers.SoldierTemplates.Register(registry);
         return registry;
     }
 }

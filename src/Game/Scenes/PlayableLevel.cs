@@ -66,8 +66,26 @@ public static class PlayableLevel
     public static LoadedMap Load(string contentPath, string? contentRoot = null)
         => new TiledMapLoader(LevelTemplates.Create()).LoadFile(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, contentPath));
 
-    /// <summary>Loads a map file by its own path.</summary>
-    public static LoadedMap LoadFile(string path) => new TiledMapLoader(LevelTemplates.Create()).LoadFile(path);
+    /// <summary>Loads a map file from anywhere on disk (a relative path is taken from the working folder).</summary>
+    public static LoadedMap LoadFile(string path) => new TiledMapLoader(LevelTemplates.Create()).LoadFile(Path.GetFullPath(path));
+
+    /// <summary>
+    /// Level contents that play the map file at <paramref name="path"/> as the level <paramref name="levelKey"/>,
+    /// and placeholders for the others. The file is read again each time the gameplay scene is built,
+    /// so a restart shows the map as last saved; a file that no longer loads is reported to
+    /// <paramref name="onError"/> and the level is the board that says why instead.
+    /// </summary>
+    public static Func<LevelEntry, ResourceLoader?, SceneObject> ForMap(string path, string levelKey, Action<string>? onError = null)
+        => (level, loader) =>
+        {
+            if (level.Key != levelKey) return PlaceholderLevel.Build(level, loader);
+            try { return Content(LoadFile(path), level, loader); }
+            catch (MapLoadException ex)
+            {
+                onError?.Invoke(ex.Message);
+                return MapErrorLevel.Build(level, ex);
+            }
+        };
 
     /// <summary>
     /// Level contents for the gameplay scene: the first level plays the test map, the others

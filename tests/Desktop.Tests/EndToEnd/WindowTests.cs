@@ -74,6 +74,37 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1", result.Errors);
     }
 
+    [Fact]
+    public void A_map_that_does_not_load_is_refused_naming_the_object_and_property()
+    {
+        string map = Path.Combine(_home, "broken.tmj");
+        File.WriteAllText(map, """
+            {"width":10,"height":12,"tilewidth":32,"tileheight":32,"orientation":"orthogonal","layers":[
+             {"id":1,"name":"Entities","type":"objectgroup","objects":[
+              {"id":7,"name":"Guard","type":"LinhCamKiem","x":64,"y":320,"point":true}]}]}
+            """);
+        var result = DesktopApp.Run(_home, underXvfb: false, Timeout, "--map", map);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("broken.tmj", result.Errors);
+        Assert.Contains("object 7", result.Errors);
+        Assert.Contains("'boderInL'", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
+    }
+
+    [Fact]
+    public void A_map_without_the_ninja_is_refused()
+    {
+        string map = Path.Combine(_home, "empty.tmj");
+        File.WriteAllText(map, """
+            {"width":10,"height":12,"tilewidth":32,"tileheight":32,"orientation":"orthogonal","layers":[
+             {"id":1,"name":"Terrain","type":"objectgroup","objects":[{"id":1,"name":"Floor","type":"","x":0,"y":320,"width":320,"height":64}]}]}
+            """);
+        var result = DesktopApp.Run(_home, underXvfb: false, Timeout, "--map", map);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("empty.tmj", result.Errors);
+        Assert.Contains("'Ninja'", result.Errors);
+    }
+
     private static int Pixel(ImageResult image, int x, int y)
     {
         int i = (y * image.Width + x) * 4;

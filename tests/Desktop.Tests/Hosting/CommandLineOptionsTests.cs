@@ -26,6 +26,18 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--map", "my.tmj" }, "my.tmj", null)]
+    [InlineData(new[] { "--level", "Rung4", "--map", "maps/x.tmj" }, "maps/x.tmj", "Rung4")]
+    public void A_map_file_plays_as_the_level_given_or_the_first(string[] args, string map, string? level)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.Equal(map, o.Map);
+        Assert.Equal(level, o.Level);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--map" }, "--map needs a value")]
+    [InlineData(new[] { "--map", "a.tmj", "--demo" }, "--demo and --map")]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     [InlineData(new[] { "--screenshot", "--demo" }, "--screenshot needs a value")]

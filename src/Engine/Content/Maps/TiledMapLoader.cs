@@ -69,6 +69,8 @@ public sealed class TiledMapLoader
         private readonly JsonElement _map;
         private readonly Dictionary<int, SceneObject> _byId = new();
         private readonly List<(int Id, string Label, SceneObject Obj, JsonElement Props)> _pending = new();
+        private readonly List<(string Label, SceneObject Obj)> _entities = new();
+        private readonly HashSet<(Component, FieldInfo)> _setFields = new();
         private float _ppu;
         private float _heightPx;
 
@@ -100,6 +102,7 @@ public sealed class TiledMapLoader
             foreach (var layer in layers.EnumerateArray()) ReadLayer(layer, root, null, null);
 
             foreach (var (id, label, obj, props) in _pending) ApplyProperties(id, label, obj, props);
+            foreach (var (label, obj) in _entities) CheckRequired(label, obj);
 
             return new LoadedMap
             {
@@ -172,6 +175,7 @@ public sealed class TiledMapLoader
                 {
                     obj = _owner._templates.Make(className);
                     if (name.Length > 0) obj.Name = name;
+                    _entities.Add((label, obj));
                 }
                 obj.Transform.SetParent(parent.Transform, keepWorld: false);
                 // Entities stand at their point, or at the centre of their rectangle.
@@ -304,6 +308,22 @@ public sealed class TiledMapLoader
                 }
                 var (component, field) = FindField(obj, name) ?? throw Fail($"{where}: no component of '{obj.Name}' has a field named '{FieldName(name)}'");
                 field.SetValue(component, Convert(value, type, field.FieldType, where));
+                _setFields.Add((component, field));
+            }
+        }
+
+        /// <summary>Every field marked <see cref="MapRequiredAttribute"/> on the entity's own components must have been set, and not to nothing.</summary>
+        private void CheckRequired(string label, SceneObject obj)
+        {
+            for (int i = 0; i < obj.ComponentCount; i++)
+            {
+                var c = obj.GetComponentAt(i);
+                foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                {
+                    if (!f.IsDefined(typeof(MapRequiredAttribute))) continue;
+                    if (!_setFields.Contains((c, f))) throw Fail($"{label}, property '{f.Name}': missing; a {c.GetType().Name} needs it");
+                    if (!f.FieldType.IsValueType && f.GetValue(c) == null) throw Fail($"{label}, property '{f.Name}': must refer to an object");
+                }
             }
         }
 

@@ -24,9 +24,21 @@ public class TiledMapLoaderTests
         public Vector2 Offset;
     }
 
+    public sealed class Sentry : Component
+    {
+        [MapRequired] public Transform? Post;
+        public float Speed = 1f;
+    }
+
     private static TiledMapLoader Loader()
     {
         var templates = new TemplateRegistry();
+        templates.Register("Sentry", () =>
+        {
+            var o = new SceneObject("Sentry");
+            o.AddComponent<Sentry>();
+            return o;
+        });
         templates.Register("Guard", () =>
         {
             var o = new SceneObject("Guard") { Tag = "Enemy" };
@@ -179,5 +191,30 @@ public class TiledMapLoaderTests
         string bad = Map(Ground + """, { "id": 2, "name": "G", "type": "Guard", "x": 0, "y": 0, "point": true, "properties": [ { "name": "Nope", "type": "int", "value": 1 } ] }""");
         Assert.Throws<MapLoadException>(() => run.Scene.Add(Loader().Load(bad, "bad.tmj").Root));
         Assert.Equal(0, run.Scene.RootCount);
+    }
+
+    [Theory]
+    [InlineData("", "missing")]
+    [InlineData(""", "properties": [ { "name": "Speed", "type": "float", "value": 2 } ]""", "missing")]
+    [InlineData(""", "properties": [ { "name": "Post", "type": "object", "value": 0 } ]""", "must refer to an object")]
+    public void A_required_field_left_out_or_empty_fails_the_load_naming_the_object_and_field(string props, string reason)
+    {
+        string objects = """{ "id": 5, "name": "S", "type": "Sentry", "x": 32, "y": 32, "point": true""" + props + " }";
+        var ex = Assert.Throws<MapLoadException>(() => Loader().Load(Map(objects), "sentry.tmj"));
+        Assert.Contains("sentry.tmj", ex.Message);
+        Assert.Contains("object 5", ex.Message);
+        Assert.Contains("'Post'", ex.Message);
+        Assert.Contains(reason, ex.Message);
+    }
+
+    [Fact]
+    public void A_required_field_set_to_a_marker_loads()
+    {
+        string objects = """
+            { "id": 1, "name": "P", "type": "Marker", "x": 96, "y": 32, "point": true },
+            { "id": 2, "name": "S", "type": "Sentry", "x": 32, "y": 32, "point": true, "properties": [ { "name": "Post", "type": "object", "value": 1 } ] }
+            """;
+        var map = Loader().Load(Map(objects), "sentry.tmj");
+        Assert.Same(map.ObjectsById[1].Transform, map.ObjectsById[2].GetComponent<Sentry>()!.Post);
     }
 }

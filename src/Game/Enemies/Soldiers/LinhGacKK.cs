@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kagemori.Engine.Animation;
+using Kagemori.Engine.Audio;
+using Kagemori.Engine.Content.Maps;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Physics;
+using Kagemori.Game.Enemies.Soldiers.Art;
+using Kagemori.Game.Enemies.Soldiers.Rules;
+using Kagemori.Game.Level;
+using Kagemori.Game.Player;
+
+namespace Kagemori.Game.Enemies.Soldiers;
+
+/// <summary>
+/// The spear charger: patrols like the swordsman, but once it notices the ninja it charges back
+/// and forth between its outer markers with its spear forward instead of stopping to strike.
+/// </summary>
+public sealed class LinhGacKK : Component
+{
+    [MapRequired] public Transform boderInL = null!;
+    [MapRequired] public Transform boderInR = null!;
+    [MapRequired] public Transform boderOutL = null!;
+    [MapRequired] public Transform boderOutR = null!;
+    public float speed;
+    public float speedFollow;
+    public int hp;
+    public float watchDistance;
+    public float attackDistance;
+    [NotCopied] public NinjaMovementScript PlayerScript = null!;
+    [NotCopied] public MainEventsLog mainEvent = null!;
+    public bool EnemyDead;
+    public bool canSeePlayer;
+    public bool attacking;
+    public Transform startPoint = null!;
+    public Animator anim = null!;
+    public SceneObject MySpriteOBJ = null!;
+    public Vector3 MySpriteOriginalScale;
+    [NotCopied] public Transform player = null!;
+    public AudioSource? EnemyDiesAudio;
+    public Transform? target;
+    public Vector2 dir;
+    public int layer;
+    public int crit;
+    public bool active = true;
+    public bool speak = true;
+
+    private Rigidbody? _body;
+    private EffectController _effects = null!;
+    private HurtFlash? _flash;
+
+    protected override void Start()
+    {
+        SoldierLinks.Find(this, out player, out PlayerScript, out mainEvent, out _effects);
+        _body = GetComponent<Rigidbody>();
+        _flash = anim.GetComponent<HurtFlash>();
+        target = boderInL;
+        crit = mainEvent.crit;
+        MySpriteOriginalScale = SoldierFacing.Remember(MySpriteOBJ.Transform);
+        dir = SoldierFacing.Right;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!SoldierActivation.IsAwake(SoldierActivation.Update(ref active, player.Position.X, Transform.Position.X, _body, anim))) return;
+        if (_body != null) _body.Velocity = Vector2.Zero;
+        var physics = Scene!.Physics;
+        var move = SoldierStep.Decide(ref canSeePlayer, anim, EnemyDead, attacking, PlayerScript, seesTransformed: false,
+            player, boderOutL, boderOutR, physics, startPoint.Position2, dir, watchDistance, layer);
+        if (move == SoldierMove.Patrol) DiTuan();
+        else if (move == SoldierMove.Chase)
+        {
+            DiXien();
+            SoldierStep.CheckLineOfSight(ref canSeePlayer, anim, physics, startPoint.Position2, player, layer);
+        }
+    }
+
+    public void DiTuan()
+        => SoldierMoves.Patrol(Transform, ref target, boderInL, boderInR, speed, Clock.DeltaTime, MySpriteOBJ.Transform, MySpriteOriginalScale, ref dir);
+
+    /// <summary>The charging chase; the first one shouts.</summary>
+    public void DiXien()
+    {
+        if (speak)
+        {
+            mainEvent.EnemyXienKK();
+            speak = false;
+        }
+        SoldierCharge.Step(Transform, ref target, boderOutL, boderOutR, speedFollow, Clock.DeltaTime, MySpriteOBJ.Transform, MySpriteOriginalScale, ref dir,
+            Scene!.Physics, startPoint.Position2, attackDistance, layer, PlayerScript, _effects);
+    }
+
+    public void Hit(Vector2 p)
+    {
+        switch (SoldierBlows.TakeHit(ref EnemyDead, ref hp, Random, crit))
+        {
+            case HitOutcome.CriticalKill:
+                iDied();
+                mainEvent.CritHUD(Transform.Position);
+                break;
+            case HitOutcome.Kill:
+                iDied();
+                break;
+            case HitOutcome.Survived:
+                _flash?.Flash();
+                target = SoldierMoves.Toward(player.Position.X, Transform.Position.X, boderInL, boderInR);
+                break;
+        }
+    }
+
+    public void Hit2(Vector2 p)
+    {
+        if (SoldierBlows.Slay(ref EnemyDead)) iDied();
+    }
+
+    public void DashOver()
+    {
+        if (!SoldierBlows.Slay(ref EnemyDead)) return;
+        _effects.ToeMau(Transform.Position2);
+        iDied();
+    }
+
+    public void Exp()
+    {
+        if (!SoldierBlows.Slay(ref EnemyDead)) return;
+        _effects.ToeMau(Transform.Position2);
+        iDied();
+    }
+
+    public void iDied() => SoldierDeath.Standard(this, PlayerScript, anim, _body);
+}
