@@ -5,7 +5,7 @@ namespace Kagemori.Game.Menus;
 /// <summary>
 /// The main menu controller, as far as the gameplay scene depends on it: the area and level chosen in
 /// level selection, kept in the static <see cref="instance"/> which outlives the main menu scene.
-/// The rest of the main menu (balances, consent, guide, music, rating countdown) is not here yet.
+/// The video reward and the rating countdown are in Mainlv.Rewards.
 /// </summary>
 public sealed partial class Mainlv : Component
 {
@@ -23,5 +23,6 @@ public sealed partial class Mainlv : Component
         // A main menu of an earlier scene no longer counts once that scene is unloaded.
         if (instance == null || !instance.IsAlive)
             instance = this;
+        CountDownRating();
     }
 }

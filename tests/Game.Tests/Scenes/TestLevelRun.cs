@@ -17,7 +17,7 @@ public sealed class TestLevelRun
     public NinjaMovementScript Ninja { get; }
     public MemoryKeyValueStore Store { get; } = new();
 
-    public TestLevelRun(int seed = 1)
+    public TestLevelRun(int seed = 1, Action<GameRuntime>? services = null)
     {
         // an earlier run's level was never unloaded, so its live registry would keep the statics
         GamePlayController.instance = null;
@@ -26,6 +26,7 @@ public sealed class TestLevelRun
         var loader = GameSetup.Install(Run.Runtime, Store, ContentRoot);
         // short stand-in clips: the level's sounds are not what these runs look at
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
+        services?.Invoke(Run.Runtime);
         Assert.True(LevelLaunch.Choose("Truc1"));
         Run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         Run.Runtime.LoadScene(GamePlayScene.Name);
