@@ -18,6 +18,7 @@ public static class LevelTemplates
         registry.Register("Finish", LevelFlowTemplates.Finish);
         registry.Register("CongChao", LevelFlowTemplates.CongChao);
         registry.Register("ConPortal", LevelFlowTemplates.ConPortal);
+        Kagemori.Game.Menus.Tutorial.TutorialTemplates.Register(registry);
         return registry;
     }
 }
