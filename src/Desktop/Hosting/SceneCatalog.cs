@@ -1,6 +1,8 @@
 using Kagemori.Desktop.Demo;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Storage;
 using Kagemori.Game.Level;
+using Kagemori.Game.Menus.Story;
 using Kagemori.Game.Scenes;
 
 namespace Kagemori.Desktop.Hosting;
@@ -21,12 +23,18 @@ internal static class SceneCatalog
         runtime.RegisterScene(DemoScene.Definition);
         runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
+        RegisterStories(runtime);
         if (options.Demo) return DemoScene.Name;
         if (options.Panel != null)
         {
             runtime.RegisterScene(MenuPanelScene.Definition(options.Panel));
             return MenuPanelScene.Name;
         }
+
+        if (options.Level is StoryScenes.OpeningName or StoryScenes.EndingName) return options.Level;
+        // the first start of a fresh store tells the story before the first level
+        if (options.Level == null && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
+            return StoryScenes.OpeningName;
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
@@ -35,5 +43,15 @@ internal static class SceneCatalog
             LevelLaunch.Choose(FirstLevel);
         }
         return StartupScene.Name;
+    }
+
+    /// <summary>
+    /// The stories and the scenes they lead to. "truc1" plays the first level; "Select" is the
+    /// main menu's level choice: the main menu scene where this build has one, else the start scene.
+    /// </summary>
+    private static void RegisterStories(GameRuntime runtime)
+    {
+        string levelChoice = runtime.HasScene(StoryExits.MainMenuScene) ? StoryExits.MainMenuScene : StartupScene.Name;
+        StoryScenes.Register(runtime, levelChoice);
     }
 }
