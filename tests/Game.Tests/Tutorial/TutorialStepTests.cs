@@ -129,7 +129,7 @@ public sealed class TutorialStepTests
     }
 
     [Fact]
-    public void The_hint_opens_once_pages_through_with_the_keys_and_never_comes_back()
+    public void The_hint_opens_once_pages_through_with_the_confirm_key_and_never_comes_back()
     {
         var store = new MemoryKeyValueStore();
         foreach (string step in TestLevelRun.TutorialSteps) store.SetInt(step, 1);
@@ -152,7 +152,7 @@ public sealed class TutorialStepTests
 
         var page2 = panel.Transform.Find("Page2")!.GameObject.GetComponent<UIElement>()!;
         Assert.NotEqual(290f, page2.AnchoredPosition.X);
-        Tap(first, Key.Right);
+        Tap(first, Key.Enter);
         Assert.Equal(new Vector2(290f, 140f), page2.AnchoredPosition);
         Tap(first, Key.Enter);
         Assert.True(panel.IsAlive);

@@ -5,9 +5,9 @@ using Kagemori.Engine.UI;
 namespace Kagemori.Game.Menus.Tutorial;
 
 /// <summary>
-/// The pages of a hint panel and the way through them with the keys, the pad or the mouse: each
-/// press brings the next page into view, and the last page's press closes the panel. The words
-/// are level content.
+/// The pages of a hint panel and the way through them: each press of the page's button (clicked,
+/// or confirmed with the keys or the pad while it has the focus) brings the next page into view,
+/// and the last page's closes the panel. The words are level content.
 /// </summary>
 public sealed class HintPanel : Component
 {
@@ -25,12 +25,20 @@ public sealed class HintPanel : Component
 
     public Guid? close;
 
+    /// <summary>Each page's button; the keys and the pad reach them through the focus.</summary>
+    public UIButton?[] Buttons = Array.Empty<UIButton?>();
+
     [NotCopied] public int current;
 
     private static readonly string[] NamedActions =
         { InputActions.Jump, InputActions.Throw, InputActions.Dash, InputActions.Check, InputActions.Transform, InputActions.Pause };
 
-    protected override void Awake() => Refresh();
+    protected override void Awake()
+    {
+        // wired here, not in the template: a copy's buttons must call the copy
+        for (int i = 0; i < Buttons.Length; i++) Buttons[i]?.OnClick.Add(Advance);
+        Refresh();
+    }
 
     /// <summary>Writes the pages; "{Transform}", "{Pause}" and the like name that control's current key and pad button.</summary>
     public void Refresh()
@@ -53,13 +61,6 @@ public sealed class HintPanel : Component
         return text;
     }
 
-    protected override void Update()
-    {
-        if (panel == null || !panel.IsAlive || !panel.ActiveInHierarchy) return;
-        var bindings = Input.Bindings;
-        if (bindings.WentDown(InputActions.Confirm) || bindings.WentDown(InputActions.Right)) Advance();
-    }
-
     /// <summary>The next page, or closing after the last.</summary>
     public void Advance()
     {
@@ -67,6 +68,7 @@ public sealed class HintPanel : Component
         {
             Next[current]!.OnPress_IE();
             current++;
+            if (current < Buttons.Length && Buttons[current] != null) Runtime.Scene.FindSystem<UIEventSystem>()?.SetFocus(Buttons[current]!);
         }
         else close?.OnPress_IE();
     }

@@ -70,6 +70,7 @@ public static class TutorialTemplates
         pages.Titles = new UIText?[HintPageCount];
         pages.Pages = new UIText?[HintPageCount];
         pages.Next = new NextPageButton?[HintPageCount - 1];
+        pages.Buttons = new UIButton?[HintPageCount];
         var close = o.AddComponent<Guid>();
         close.guid = panel;
         pages.close = close;
@@ -89,7 +90,7 @@ public static class TutorialTemplates
             Text(page.GameObject, "PageNumber", 30f, 330f, 200f, 40f, (i + 1) + " / " + HintPageCount, 22f).Color = Hint;
             bool last = i == HintPageCount - 1;
             var button = Plate(page.GameObject, last ? "Close" : "Next", last ? "GOT IT" : "NEXT  >", 380f, 320f, 280f);
-            button.OnClick.Add(pages.Advance);
+            pages.Buttons[i] = button;
             if (i == 0) button.FocusOnEnable = true;
         }
         for (int i = 0; i < HintPageCount - 1; i++)
