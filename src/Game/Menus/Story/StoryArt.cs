@@ -114,6 +114,15 @@ public static class StoryArt
         Bamboo(p, 6, 20f, Near);
     });
 
+    public static Sprite MorningVillage => Once("MorningVillage", BackWidth, BackHeight, p =>
+    {
+        p.VerticalGradient(new Color(0.5f, 0.62f, 0.85f), DawnLow);
+        p.Glow(new Vector2(120f, 260f), 200f, new Color(1f, 0.85f, 0.5f, 0.5f));
+        Hills(p, new Color(0.35f, 0.35f, 0.5f), 260f, 30f);
+        Roofs(p, 60f, 300f, Far);
+        p.FillRect(0f, 300f, BackWidth, 60f, Near);
+    });
+
     public static Sprite GreyMountain => Once("GreyMountain", BackWidth, BackHeight, p =>
     {
         p.VerticalGradient(new Color(0.3f, 0.3f, 0.38f), new Color(0.7f, 0.55f, 0.5f));

@@ -86,10 +86,10 @@ public static class StoryScenes
     private static readonly PanelPlan[] Ending =
     [
         new(StoryArt.GreyMountain, "The last head of the serpent lord fell, and the mountain was still.", 7f, 1.15f, 1f, new(0f, 0f), new(0f, 20f),
-            [new(StoryArt.SerpentFallen, 0f, 380f, 1280f, 400f, new(0f, 40f))]),
+            [new(StoryArt.SerpentFallen, 0f, 200f, 1280f, 400f, new(0f, 40f))]),
         new(StoryArt.DawnSky, "For the first time in a hundred nights, dawn broke over Kagemori.", 7f, 1f, 1.12f, new(0f, 40f), new(0f, -10f),
             [new(StoryArt.BambooFront, 0f, 0f, 1280f, 720f, new(-90f, 0f))]),
-        new(StoryArt.MoonlitBamboo, "The elders walked home, and the soldiers, with no lord to serve, laid down their spears.", 7f, 1.05f, 1.12f, new(-30f, 0f), new(30f, 0f),
+        new(StoryArt.MorningVillage, "The elders walked home, and the soldiers, with no lord to serve, laid down their spears.", 7f, 1.05f, 1.12f, new(-30f, 0f), new(30f, 0f),
             [new(StoryArt.Villagers, -200f, 330f, 1200f, 400f, new(380f, 0f))]),
         new(StoryArt.Summit, "The young ninja stood on the summit, his scarf bright in the morning wind.", 7f, 1.2f, 1.05f, new(60f, 0f), new(0f, 0f),
             [new(StoryArt.Ninja(0), 250f, 250f, 300f, 300f, new(0f, -10f))]),
@@ -113,12 +113,14 @@ public static class StoryScenes
         var last = reel.panels[^1]!.GameObject;
         var choice = new SceneObject("Choice", last);
         choice.AddComponent<UIElement>().Stretch();
+        var card = Image(choice, "Card", 200f, 390f, 880f, 170f, null);
+        card.Color = new Color(0.05f, 0.05f, 0.08f, 0.85f);
         var back = Button(choice, "BackToMap", "RETURN TO THE MAP", 240f, 420f, 380f);
         back.OnClick.Add(ending.BackToMain);
         back.FocusOnEnable = true;
         var again = Button(choice, "NewJourney", "BEGIN AGAIN", 660f, 420f, 380f);
         again.OnClick.Add(ending.ResetAllLevels);
-        Text(choice, "Note", 240f, 500f, 800f, 36f, "Beginning again locks every level but the first; your coins, upgrades and forms stay.", 22f).Color = HudArt.Paper;
+        Text(choice, "Note", 220f, 500f, 840f, 36f, "Beginning again locks every level but the first; your coins, upgrades and forms stay.", 22f).Color = HudArt.Paper;
         ending.loadingPanel = Loading(canvas).Transform;
         Add(scene, story);
     }
