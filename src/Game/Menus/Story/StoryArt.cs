@@ -209,8 +209,14 @@ public static class StoryArt
             var c = new Vector2(baseX + lean, 130f - (h % 2) * 30f);
             p.Line(a, b, 34f, Palette.Silhouette);
             p.Line(b, c, 28f, Palette.Silhouette);
-            p.FillEllipse(c + new Vector2(10f, -8f), new Vector2(34f, 20f), Palette.Silhouette);
-            p.FillCircle(c + new Vector2(22f, -14f), 5f, new Color(1f, 0.85f, 0.2f));
+            // a long head leaning out, the jaw hanging open with two fangs
+            float dir = h < 2 ? -1f : 1f;
+            var snout = c + new Vector2(dir * 58f, 6f);
+            p.FillPolygon(Palette.Silhouette, c + new Vector2(-dir * 12f, -22f), c + new Vector2(dir * 30f, -20f), snout, c + new Vector2(dir * 20f, 4f), c + new Vector2(-dir * 10f, 14f));
+            p.FillPolygon(Palette.Silhouette, c + new Vector2(-dir * 4f, 12f), c + new Vector2(dir * 18f, 14f), snout + new Vector2(-dir * 6f, 30f), c + new Vector2(0f, 24f));
+            p.FillPolygon(Palette.EyeGlint, snout + new Vector2(-dir * 14f, 2f), snout + new Vector2(-dir * 10f, 16f), snout + new Vector2(-dir * 6f, 4f));
+            p.FillPolygon(Palette.Silhouette, c + new Vector2(-dir * 8f, -18f), c + new Vector2(-dir * 30f, -46f), c + new Vector2(dir * 2f, -20f));
+            p.FillCircle(c + new Vector2(dir * 14f, -10f), 5f, new Color(1f, 0.85f, 0.2f));
         }
         p.RimLight(new Vector2(0f, -1f), 2f, new Color(1f, 0.5f, 0.3f, 0.8f));
     });
