@@ -32,8 +32,9 @@ internal static class SceneCatalog
         }
 
         if (options.Level is StoryScenes.OpeningName or StoryScenes.EndingName) return options.Level;
-        // the first start of a fresh store tells the story before the first level
-        if (options.Level == null && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
+        // the first start of a fresh store tells the story before the first level (a screenshot
+        // run is a look at the level and leaves the first start alone)
+        if (options.Level == null && options.ScreenshotPath == null && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
             return StoryScenes.OpeningName;
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
