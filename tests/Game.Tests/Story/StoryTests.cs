@@ -164,6 +164,28 @@ public sealed class StoryTests
         Assert.Equal(1, s.Store.GetInt("Rung4"));
     }
 
+    private sealed class FightListener : Component
+    {
+        public int Calls;
+        public void ChienLuon() => Calls++;
+    }
+
+    [Fact]
+    public void The_end_of_the_boss_dialogue_sets_the_boss_fighting_once_per_call()
+    {
+        var run = new HeadlessRunner(1);
+        FightListener boss = null!;
+        ChatStory chat = null!;
+        run.Load("Arena", scene =>
+        {
+            boss = scene.CreateObject("Orochi").AddComponent<FightListener>();
+            chat = scene.CreateObject("Dialogue").AddComponent<ChatStory>();
+            chat.orochi = boss.Transform;
+        });
+        chat.Chien();
+        Assert.Equal(1, boss.Calls);
+    }
+
     [Fact]
     public void Only_the_first_start_of_a_fresh_store_plays_the_opening()
     {
