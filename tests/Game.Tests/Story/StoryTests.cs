@@ -39,17 +39,34 @@ public sealed class StoryTests
         public T Find<T>() where T : class => Run.Scene.FindComponent<T>()!;
     }
 
-    [Fact]
-    public void The_skip_button_stays_hidden_for_five_seconds_then_skips_to_the_first_level()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_skip_button_stays_hidden_for_five_seconds_then_skips_to_the_first_level(bool withThePauseKey)
     {
         var s = new StoryRun(StoryScenes.OpeningName);
         var skip = s.Find<ScriptSkipAnim>();
-        s.Run.RunSeconds(4.95f);
+        if (withThePauseKey)
+        {
+            s.Run.RunSeconds(2f);
+            s.Run.Runtime.Input.SetKey(Kagemori.Engine.Input.Key.Escape, true);
+            s.Run.Step();
+            s.Run.Runtime.Input.SetKey(Kagemori.Engine.Input.Key.Escape, false);
+            s.Run.Step();
+            Assert.Equal([StoryScenes.OpeningName], s.Loaded); // too early: no skipping yet
+        }
+        s.Run.RunSeconds(4.95f - s.Run.Runtime.Clock.Time);
         Assert.False(skip.SkipBtn!.ActiveSelf);
         s.Run.RunSeconds(0.1f);
         Assert.True(skip.SkipBtn.ActiveSelf);
 
-        skip.SkipBtn.GetComponent<UIButton>()!.Click();
+        if (withThePauseKey)
+        {
+            s.Run.Runtime.Input.SetKey(Kagemori.Engine.Input.Key.Escape, true);
+            s.Run.Step();
+            s.Run.Runtime.Input.SetKey(Kagemori.Engine.Input.Key.Escape, false);
+        }
+        else skip.SkipBtn.GetComponent<UIButton>()!.Click();
         s.Run.Step();
         Assert.Equal([StoryScenes.OpeningName, StoryExits.FirstLevelScene], s.Loaded);
         Assert.True(s.Run.RunUntil(() => s.Run.Scene.Name == GamePlayScene.Name, 600));
