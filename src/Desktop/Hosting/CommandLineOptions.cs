@@ -46,7 +46,7 @@ public sealed record CommandLineOptions
                     break;
                 case "--level":
                     string level = ValueAfter(args, ref i, arg);
-                    if (level != "test" && LevelRegistry.Find(level) == null) throw new CommandLineException(LevelLaunch.UnknownLevelMessage(level));
+                    if (level is not ("test" or Kagemori.Game.Menus.Story.StoryScenes.OpeningName or Kagemori.Game.Menus.Story.StoryScenes.EndingName) && LevelRegistry.Find(level) == null) throw new CommandLineException(LevelLaunch.UnknownLevelMessage(level));
                     options = options with { Level = level };
                     break;
                 case "--map":

@@ -116,6 +116,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
         var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
         GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        Kagemori.Game.Ads.AdsSetup.Install(Runtime, new Services.SdlClipboard(), new Services.SystemBrowser(_log));
+        Runtime.SetService<Kagemori.Engine.Services.IApplicationExit>(new Services.WindowExit(Exit));
         Runtime.SetService<ITextMeasurer>(_ui);
         var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);
         _deviceAudio = audio as MonoGameAudioBackend;

@@ -1,8 +1,10 @@
 using Kagemori.Desktop.Demo;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Storage;
 using Kagemori.Game.Level;
 using Kagemori.Game.Menus;
 using Kagemori.Game.Menus.Title;
+using Kagemori.Game.Menus.Story;
 using Kagemori.Game.Scenes;
 
 namespace Kagemori.Desktop.Hosting;
@@ -24,13 +26,22 @@ internal static class SceneCatalog
         runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options)));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
+        RegisterStories(runtime);
         if (options.Demo) return DemoScene.Name;
         if (options.Panel != null)
         {
             runtime.RegisterScene(MenuPanelScene.Definition(options.Panel));
             return MenuPanelScene.Name;
         }
-        if (options.Level is null && options.Map is null) return TitleScene.Name;
+        if (options.Level is StoryScenes.OpeningName or StoryScenes.EndingName) return options.Level;
+        if (options.Level is null && options.Map is null)
+        {
+            // the first start of a fresh store tells the story before the first level (a screenshot
+            // run is a look at the title and leaves the first start alone)
+            if (options.ScreenshotPath == null && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
+                return StoryScenes.OpeningName;
+            return TitleScene.Name;
+        }
 
         string level = options.Level is null or "test" ? FirstLevel : options.Level;
         if (!LevelLaunch.Choose(level))
@@ -46,5 +57,15 @@ internal static class SceneCatalog
     {
         string level = options.Level != null && LevelRegistry.Find(options.Level) != null ? options.Level : FirstLevel;
         return PlayableLevel.ForMap(options.Map!, level, message => runtime.Log.Write(LogLevel.Error, message));
+    }
+
+    /// <summary>
+    /// The stories and the scenes they lead to. "truc1" plays the first level; "Select" is the
+    /// main menu's level choice: the main menu scene where this build has one, else the start scene.
+    /// </summary>
+    private static void RegisterStories(GameRuntime runtime)
+    {
+        string levelChoice = runtime.HasScene(StoryExits.MainMenuScene) ? StoryExits.MainMenuScene : StartupScene.Name;
+        StoryScenes.Register(runtime, levelChoice);
     }
 }

@@ -28,6 +28,20 @@ public sealed class InputScript
         return this;
     }
 
+    /// <summary>
+    /// Holds the script back: every event not yet applied at or after <paramref name="fromFrame"/>
+    /// happens <paramref name="frames"/> frames later (keys held stay held meanwhile).
+    /// </summary>
+    public void Delay(long fromFrame, long frames)
+    {
+        if (!_sorted) { _events.Sort((a, b) => a.Frame.CompareTo(b.Frame)); _sorted = true; }
+        for (int i = _next; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            if (e.Frame >= fromFrame) _events[i] = (e.Frame + frames, e.Key, e.Down);
+        }
+    }
+
     public long LastFrame => _events.Count == 0 ? 0 : _events.Max(e => e.Frame);
 
     /// <summary>Writes every event of frame <paramref name="frame"/> into the live input.</summary>

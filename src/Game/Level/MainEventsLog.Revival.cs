@@ -19,8 +19,6 @@ public sealed partial class MainEventsLog
     /// <summary>Seconds a checkpoint voice keeps the next jump voice back.</summary>
     private const float CheckpointVoicePause = 4f;
 
-    private static readonly Action<bool> VideoClosed = OnRewardedVideoClosed;
-
     /// <summary>Revival for coins; refused with the not-enough-coins notice below the price.</summary>
     public void live3000()
     {
@@ -39,8 +37,16 @@ public sealed partial class MainEventsLog
         hoisinh();
     }
 
-    /// <summary>Asks the rewarded-video service for a video; the reward comes back through <see cref="OnWatchAdsCompleted"/>.</summary>
-    public void OnAdsWatchButtonClicked() => FindRewardedVideo()?.Show(VideoClosed);
+    /// <summary>
+    /// Asks the ads controller for a video; the reward comes back through <see cref="OnWatchAdsCompleted"/>.
+    /// When no service has a video the no-video notice opens over the board.
+    /// </summary>
+    public void OnAdsWatchButtonClicked()
+    {
+        var ads = AdsController.For(Runtime);
+        if (ads == null || !ads.ShowRewardedAds())
+            NoVideosCanvas.SetActive(true);
+    }
 
     /// <summary>A rewarded video was watched to the end in this scene.</summary>
     public void OnWatchAdsCompleted()
@@ -100,18 +106,5 @@ public sealed partial class MainEventsLog
         AudioSource_Death.Stop();
         PlayOn(AudioSource_Checkpoint, AudioClip_CheckpointVoice[voice]);
         timeToTalk = Clock.Time + CheckpointVoicePause;
-    }
-
-    /// <summary>A platform service when one is installed, otherwise the scene's own video overlay.</summary>
-    private IRewardedVideo? FindRewardedVideo()
-        => Runtime.GetService<IRewardedVideo>() ?? Scene?.FindComponent<IRewardedVideo>();
-
-    /// <summary>The reward goes to the live level manager, and only while the gameplay scene is the active one.</summary>
-    private static void OnRewardedVideoClosed(bool rewarded)
-    {
-        var manager = Init;
-        if (!rewarded || manager == null || !manager.IsAlive) return;
-        if (manager.Runtime.Scene.Name != GamePlayScene.Name) return;
-        manager.OnWatchAdsCompleted();
     }
 }

@@ -1,7 +1,6 @@
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Graphics;
 using Kagemori.Engine.UI;
-using Kagemori.Game.Ads;
 
 using static Kagemori.Game.Level.UiParts;
 
@@ -9,7 +8,7 @@ namespace Kagemori.Game.Level;
 
 /// <summary>
 /// Builds the boards of running out of lives on the gameplay canvas, in draw order: the revival
-/// board, its two notices, the game-over board and the stand-in video overlay. They look like the
+/// board, its two notices, and the game-over board (the video itself plays over every scene, see AdsSetup). They look like the
 /// other overlay boards (a dim panel, a card with a title, buttons top to bottom), open with their
 /// first button focused so the keys and the pad work as well as the pointer, and are laid out on
 /// the 1280×720 canvas. Everything is built hidden.
@@ -28,7 +27,6 @@ public static class RevivalBoards
         NoMoneyNotice(root, g, reborn);
         NoVideosNotice(root, g);
         GameOverBoard(root, g);
-        VideoOverlay(root);
     }
 
     private static ReBorn RevivalBoard(SceneObject root, GamePlayController g)
@@ -72,30 +70,6 @@ public static class RevivalBoards
         gameOver._MainMenu = Button(card, "MainMenu", "MAIN MENU", 314f);
         Line(card, "Hint", 470f, "Arrows / D-pad: choose    Enter / A: confirm", 22f, Hint);
         g.GameOverCamvas = board;
-    }
-
-    private static void VideoOverlay(SceneObject root)
-    {
-        var host = new SceneObject("RewardedVideo", root);
-        host.AddComponent<UIElement>().Stretch();
-        var video = host.AddComponent<RewardedVideoOverlay>();
-
-        var screen = Panel(host, "Screen", Color.Black).GameObject;
-        screen.AddComponent<FocusReturn>();
-        video.Screen = screen;
-        video.Picture = Image(screen, "Picture", 160f, 70f, 960f, 540f, null);
-        video.Picture.RaycastTarget = false;
-        var tag = Text(screen, "Tag", 160f, 18f, 500f, 44f, "Rewarded video", 26f);
-        tag.Alignment = UITextAlignment.MiddleLeft;
-        tag.Color = Hint;
-        video.Countdown = Text(screen, "Countdown", 160f, 628f, 960f, 48f, "", 34f);
-        video.Countdown.Bold = true;
-        video.Countdown.Color = HudArt.Gold;
-
-        var close = Plate(screen, "Close", "CLOSE", 1080f, 12f, 180f);
-        close.FocusOnEnable = true;
-        video.Close = close;
-        screen.SetActive(false);
     }
 
     /// <summary>A smaller card over a board, with a title, a line of text and an OK button.</summary>

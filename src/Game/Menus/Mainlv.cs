@@ -13,6 +13,7 @@ namespace Kagemori.Game.Menus;
 /// panel and the one-time guide, runs the music switch and the interface sounds, and keeps the
 /// area and level chosen on the level map in the static <see cref="instance"/>, which the
 /// gameplay scene reads after the menu is gone.
+/// The video reward and the rating answers are in Mainlv.Rewards.
 /// </summary>
 public sealed partial class Mainlv : Component
 {
@@ -34,20 +35,14 @@ public sealed partial class Mainlv : Component
     public AudioSource? clickLevel, clickLevelFalse, clickPlay, clickNomal, clickBuy, clickWin;
     public AudioSource? themeMusic;
     public SceneObject? hd;
-    public SceneObject? addcoin;
-    public UIText? coinText, dmText;
     public UIText? musiconoff;
 
     /// <summary>Developer setting: test currency on every start and every level open. Never set in a shipped build.</summary>
     public bool gm;
 
-    /// <summary>The last value written to "RateCountDown".</summary>
-    [NotCopied] public int rateCountDown;
 
     public const string MusicOnLabel = "Music On";
     public const string MusicOffLabel = "Music Off";
-
-    private IKeyValueStore Store => Runtime.GetRequiredService<IKeyValueStore>();
 
     protected override void Awake()
     {
@@ -100,12 +95,7 @@ public sealed partial class Mainlv : Component
             store.Save();
         }
 
-        if (store.HasKey(PrefKeys.RateCountDown))
-            rateCountDown = store.GetInt(PrefKeys.RateCountDown) - 1;
-        else
-            rateCountDown = 3;
-        store.SetInt(PrefKeys.RateCountDown, rateCountDown);
-        store.Save();
+        CountDownRating();
 
         Runtime.GetService<ResourceLoader>()?.UnloadUnused();
     }
@@ -133,19 +123,6 @@ public sealed partial class Mainlv : Component
     {
         Store.SetString(PrefKeys.Scene, lv);
         loading?.SetActive(true);
-    }
-
-    /// <summary>The reward for a video watched on the menu: 1000 coins and 50 diamonds.</summary>
-    public void ShowComplete()
-    {
-        var store = Store;
-        int coins = store.GetInt(PrefKeys.Coin) + 1000;
-        int diamonds = store.GetInt(PrefKeys.Diamond) + 50;
-        ShowBalances(coins, diamonds);
-        store.SetInt(PrefKeys.Coin, coins);
-        store.SetInt(PrefKeys.Diamond, diamonds);
-        store.Save();
-        addcoin?.SetActive(true);
     }
 
     public void ClickLevelSellect() => clickLevel?.Play();

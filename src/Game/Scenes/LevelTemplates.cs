@@ -24,6 +24,7 @@ public static class LevelTemplates
         FlyerTemplates.Register(registry);
         HazardTemplates.Register(registry);
         Kagemori.Game.Enemies.Soldiers.SoldierTemplates.Register(registry);
+        Kagemori.Game.Menus.Tutorial.TutorialTemplates.Register(registry);
         return registry;
     }
 }

@@ -15,7 +15,7 @@ public static class MenuPanelScene
     public const string Name = "MenuPanel";
 
     /// <summary>The screens it can hold, by the name given on the command line.</summary>
-    public static readonly string[] Panels = ["upgrades", "shop"];
+    public static readonly string[] Panels = ["upgrades", "shop", "rewards"];
 
     public static bool Knows(string panel) => Array.IndexOf(Panels, panel) >= 0;
 
@@ -41,6 +41,7 @@ public static class MenuPanelScene
             store.Save();
         }
         if (panel == "shop") ShopPanel.Build(canvas, loader);
+        else if (panel == "rewards") Kagemori.Game.Menus.RewardsPanel.Build(canvas);
         else UpgradeTreesPanel.Build(canvas, loader);
 
         scene.BeginBuild();

@@ -20,9 +20,9 @@ public sealed class RevivalFlowTests
     private sealed class Play
     {
         public readonly TestLevelRun Level;
-        public Play(int seed = 1)
+        public Play(int seed = 1, int primaryStock = ClipAdNetwork.Unlimited, int secondaryStock = ClipAdNetwork.Unlimited)
         {
-            Level = new TestLevelRun(seed);
+            Level = new TestLevelRun(seed, runtime => AdsSetup.Install(runtime, null, null, primaryStock, secondaryStock));
             Level.Run.RunSeconds(2f); // past the opening fade: the controls are his
             Assert.True(Registry.PlayCanvas.ActiveSelf);
         }
@@ -165,7 +165,7 @@ public sealed class RevivalFlowTests
     {
         var p = new Play();
         p.DieOnLastLife();
-        var video = p.Level.Run.Scene.FindComponent<RewardedVideoOverlay>()!;
+        var video = p.Level.Run.Runtime.Persistent.FindComponent<ClipVideoPlayer>()!;
 
         p.Board.watchAds!.Click();
         Assert.True(video.Screen!.ActiveSelf);
@@ -176,11 +176,38 @@ public sealed class RevivalFlowTests
         Assert.True(p.Registry.HoiSinhCanvas.ActiveSelf);
         Assert.Equal(0, p.Manager.Life);
 
+        p.Level.Run.RunSeconds(1f); // the next video loads
         p.Board.watchAds.Click();
+        Assert.True(video.Screen.ActiveSelf);
         p.Level.Run.RunSeconds(video.Length - 0.1f);
         Assert.True(p.Registry.HoiSinhCanvas.ActiveSelf);
         Assert.True(p.Level.Run.RunUntil(() => !video.Screen.ActiveSelf, 20));
         p.AssertRebornAtCheckpoint();
+    }
+
+    [Theory]
+    [InlineData(0, ClipAdNetwork.Unlimited, true)]
+    [InlineData(0, 0, false)]
+    public void Without_a_primary_video_the_secondary_revives_and_without_either_the_no_video_notice_opens(int primaryStock, int secondaryStock, bool revived)
+    {
+        var p = new Play(primaryStock: primaryStock, secondaryStock: secondaryStock);
+        p.DieOnLastLife();
+        var video = p.Level.Run.Runtime.Persistent.FindComponent<ClipVideoPlayer>()!;
+        p.Board.watchAds!.Click();
+        Assert.Equal(revived, video.Playing);
+        Assert.Equal(!revived, p.Registry.NoVideosCanvas.ActiveSelf);
+        p.Level.Run.RunSeconds(video.Length + 0.5f);
+        if (revived)
+        {
+            Assert.Contains(AdsSetup.SecondaryName, video.Source!.Text);
+            p.AssertRebornAtCheckpoint();
+            return;
+        }
+        Assert.True(p.Registry.HoiSinhCanvas.ActiveSelf);
+        Assert.Equal(0, p.Manager.Life);
+        p.Registry.NoVideosCanvas.GetComponentInChildren<Kagemori.Engine.UI.UIButton>()!.Click();
+        Assert.False(p.Registry.NoVideosCanvas.ActiveSelf);
+        Assert.True(p.Registry.HoiSinhCanvas.ActiveSelf);
     }
 
     [Fact]

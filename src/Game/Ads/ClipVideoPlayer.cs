@@ -5,11 +5,12 @@ using Kagemori.Engine.UI;
 namespace Kagemori.Game.Ads;
 
 /// <summary>
-/// The gameplay scene's own rewarded video, used while no advertising service is installed: a few
-/// seconds of painted frames over the whole screen with a countdown, then the reward. Closing it
-/// early earns nothing. It runs on real time, so a paused game does not hold it.
+/// Plays the desktop's rewarded video: a few seconds of painted frames over the whole screen with a
+/// countdown, on the canvas kept across scenes. Closing it early earns nothing. It runs on real time,
+/// so a paused or frozen game does not hold it. While it plays it holds the keyboard and pad focus
+/// and gives it back to the scene's button that had it.
 /// </summary>
-public sealed class RewardedVideoOverlay : Component, IRewardedVideo
+public sealed class ClipVideoPlayer : Component
 {
     /// <summary>The full-screen panel shown while the video plays.</summary>
     public SceneObject? Screen;
@@ -20,52 +21,60 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideo
     /// <summary>Shows the seconds left.</summary>
     public UIText? Countdown;
 
+    /// <summary>Names the service that serves the video.</summary>
+    public UIText? Source;
+
     /// <summary>Leaves the video without the reward.</summary>
     public UIButton? Close;
 
-    /// <summary>Seconds the video lasts.</summary>
+    /// <summary>Seconds a video lasts.</summary>
     public float Length = 4f;
 
     /// <summary>Frames per second.</summary>
     public float FrameRate = 8f;
 
-    private Action<bool>? _completed;
+    private Action<bool>? _finished;
     private float _elapsed;
     private int _shownSeconds = -1;
     private string[] _countdownTexts = Array.Empty<string>();
-    private Action _abandon = null!;
+    private UISelectable? _focusBefore;
 
-    public bool IsLoaded => _completed == null;
+    /// <summary>A video is on screen.</summary>
+    public bool Playing => _finished != null;
 
     /// <summary>Seconds played of the current video; 0 when none plays.</summary>
-    public float Elapsed => _completed == null ? 0f : _elapsed;
-
-    public void Load() { }
+    public float Elapsed => _finished == null ? 0f : _elapsed;
 
     protected override void Awake()
     {
-        _abandon = Abandon;
-        Close?.OnClick.Add(_abandon);
+        Close?.OnClick.Add(Abandon);
         int seconds = (int)MathF.Ceiling(Length);
         _countdownTexts = new string[seconds + 1];
         for (int s = 0; s <= seconds; s++)
             _countdownTexts[s] = s > 0 ? "Reward in " + s.ToString(CultureInfo.InvariantCulture) : "Reward earned!";
     }
 
-    public bool Show(Action<bool> completed)
+    /// <summary>
+    /// Starts a video served by <paramref name="source"/>; false when one is already playing.
+    /// <paramref name="finished"/> runs once when it closes: true when watched to the end.
+    /// </summary>
+    public bool Play(string source, Action<bool> finished)
     {
-        if (_completed != null || Screen == null) return false;
-        _completed = completed;
+        if (_finished != null || Screen == null) return false;
+        _finished = finished;
         _elapsed = 0f;
         _shownSeconds = -1;
+        if (Source != null) Source.Text = "Rewarded video · " + source;
+        _focusBefore = Runtime.Scene.FindSystem<UIEventSystem>()?.Focused;
         Screen.SetActive(true);
+        if (Close != null) Runtime.Scene.FindSystem<UIEventSystem>()?.SetFocus(Close);
         ShowFrame();
         return true;
     }
 
     protected override void Update()
     {
-        if (_completed == null) return;
+        if (_finished == null) return;
         _elapsed += Clock.UnscaledDeltaTime;
         if (_elapsed >= Length) { Finish(true); return; }
         ShowFrame();
@@ -83,14 +92,17 @@ public sealed class RewardedVideoOverlay : Component, IRewardedVideo
 
     private void Abandon()
     {
-        if (_completed != null) Finish(false);
+        if (_finished != null) Finish(false);
     }
 
     private void Finish(bool rewarded)
     {
-        var completed = _completed;
-        _completed = null;
+        var finished = _finished;
+        _finished = null;
         Screen?.SetActive(false);
-        completed?.Invoke(rewarded);
+        var focus = _focusBefore;
+        _focusBefore = null;
+        if (focus != null && focus.IsAlive) Runtime.Scene.FindSystem<UIEventSystem>()?.SetFocus(focus);
+        finished?.Invoke(rewarded);
     }
 }

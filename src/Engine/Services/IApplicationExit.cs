@@ -1,0 +1,7 @@
+namespace Kagemori.Engine.Services;
+
+/// <summary>Ends the application (at the end of the current frame).</summary>
+public interface IApplicationExit
+{
+    void Quit();
+}

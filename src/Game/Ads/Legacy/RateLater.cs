@@ -1,0 +1,24 @@
+using Kagemori.Engine.Audio;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
+
+namespace Kagemori.Game.Ads.Legacy;
+
+/// <summary>An answer of the quit rating prompt. Leaves the question for another time, and the game ends.</summary>
+public sealed class RateLater : Component
+{
+    public Color ColorON = Color.White, ColorOFF = new(0.7f, 0.7f, 0.7f);
+    public SpriteRenderer? ButtonEnabledSprite;
+    public AudioSource? click;
+
+    [NotCopied] public bool tg;
+
+    public void OnPress_IE() => LegacyButton.Press(ref tg, ButtonEnabledSprite, ColorON, click);
+
+    public void OnRelease_IE()
+    {
+        if (!LegacyButton.Release(tg, ButtonEnabledSprite, ColorOFF)) return;
+        Log.Write(LogLevel.Info, "Later,quit");
+        LegacyButton.QuitApplication(Runtime);
+    }
+}
