@@ -78,6 +78,7 @@ public static class MainMenuScene
         var settings = SettingsScreen.Build(canvasObject, loader);
         MenuHome.Wire(home, menu, upgrades, shop, settings);
         MenuNotices.Build(canvasObject, menu, home.Play);
+        RatingPanel.Build(canvasObject, menu);
         // The loading overlay goes last, over everything.
         loading.Transform.SetParent(canvasObject.Transform, keepWorld: false);
 
