@@ -232,15 +232,21 @@ public sealed partial class NinjaMovementScript : Component, ILevelPlayer
     {
         // Space, A and D by default (also the arrows, W / Up and the pad), as the player has bound
         // them. While play is stopped the same keys work the boards, so they must not reach the ninja.
+        var bindings = Input.Bindings;
         if (Clock.TimeScale > 0f)
         {
-            var bindings = Input.Bindings;
             if (bindings.WentDown(InputActions.Jump)) Button_Jump_press();
 
             if (bindings.WentDown(InputActions.Left)) { Btn_Left_bool = true; Btn_Right_bool = false; }
             else if (bindings.WentUp(InputActions.Left)) Btn_Left_bool = false;
             if (bindings.WentDown(InputActions.Right)) { Btn_Left_bool = false; Btn_Right_bool = true; }
             else if (bindings.WentUp(InputActions.Right)) Btn_Right_bool = false;
+        }
+        else
+        {
+            // a direction let go while play is stopped must not leave him running once it goes on
+            if (bindings.WentUp(InputActions.Left)) Btn_Left_bool = false;
+            if (bindings.WentUp(InputActions.Right)) Btn_Right_bool = false;
         }
 
         ReadBoundInput();

@@ -88,6 +88,22 @@ public sealed class TutorialStepTests
     }
 
     [Fact]
+    public void A_direction_key_let_go_while_a_step_is_frozen_stops_him_when_play_goes_on()
+    {
+        var level = new TestLevelRun(freshTutorial: true);
+        WalkIntoStep(level, "GuideJump"); // lets D go during the freeze
+        level.Run.RunSeconds(1.6f);
+        Tap(level, Key.Space);
+        Assert.Equal(1f, TimeScale(level));
+
+        level.Run.RunSeconds(1f);
+        Assert.False(level.Ninja.Btn_Right_bool);
+        float x = level.Ninja.Transform.Position.X;
+        level.Run.RunSeconds(0.5f);
+        Assert.Equal(x, level.Ninja.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
     public void Another_key_does_not_continue_a_step()
     {
         var level = new TestLevelRun(freshTutorial: true);
