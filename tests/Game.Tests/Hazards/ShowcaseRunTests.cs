@@ -26,9 +26,7 @@ public sealed class ShowcaseRunTests
         r.Ninja.Button_Right_release();
     }
 
-    // Since casts from inside a collider meet it, the ninja drifts into the barrel row and turns
-    // round against a barrel before his throw; the run is skipped until that drift is found.
-    [Fact(Skip = "the ninja drifts into the barrel row before the throw; being mended")]
+    [Fact]
     public void The_ninja_collects_every_pickup_breaks_every_container_is_held_and_dies_to_each_deadly_hazard()
     {
         var r = new HazardMapRun(seed: 9);
@@ -72,8 +70,12 @@ public sealed class ShowcaseRunTests
         }
         foreach (var barrel in barrels)
         {
-            r.Place(barrel.Transform.Position2 + new Vector2(-2.5f, -0.2f));
+            // just clear of the barrel, and of whatever the barrel before it left where it stood: a
+            // body-less loot (the blood blob) stays there at a random turn, reaching up to 0.57 from
+            // that spot, and a ninja teleported into it is pushed out and turns his back on the row
+            r.Place(barrel.Transform.Position2 + new Vector2(-0.95f, -0.2f));
             r.Run.RunSeconds(0.4f);
+            Assert.True(r.Ninja.PlayerLooksRight && !r.Ninja.WallTouch, $"before the throw at {barrel.Name} he should stand free, facing it (he is at {r.Ninja.Transform.Position})");
             r.Ninja.Button_Fi_press();
             r.Run.RunSeconds(0.6f);
             Assert.False(barrel.IsAlive, $"{barrel.Name} should break under a shuriken");
