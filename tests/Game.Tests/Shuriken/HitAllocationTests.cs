@@ -22,7 +22,8 @@ public class HitAllocationTests
         });
         var got = target.GetComponent<HitRecorder>()!;
 
-        for (int i = 0; i < 3; i++) ThrowAndLand(s, golden);
+        // long enough a warm-up for the runtime to settle the code these paths run
+        for (int i = 0; i < 12; i++) ThrowAndLand(s, golden);
         int before = got.Hits + got.Hits2;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) ThrowAndLand(s, golden);

@@ -29,6 +29,8 @@ public sealed class StoryTests
             storeBefore?.Invoke(Store);
             var loader = GameSetup.Install(Run.Runtime, Store, TestLevelRun.ContentRoot);
             loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
+            // the stand-in tracks are made here, not on busy workers, so the story's clock is what the tests watch
+            foreach (var theme in Kagemori.Engine.Audio.Synthesis.SoundCatalog.ThemePaths) loader.Load<AudioClip>(theme);
             StoryScenes.Register(Run.Runtime, StartupScene.Name);
             Run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
             Run.Runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
