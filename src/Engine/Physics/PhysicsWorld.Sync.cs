@@ -43,14 +43,16 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Transform.Version != c.SyncedVersion)
+            var owner = c.GameObject;
+            int version = owner == link.Owner ? t.Version : owner.Transform.Version;
+            if (version != c.SyncedVersion)
             {
-                c.SyncedVersion = c.Transform.Version;
+                c.SyncedVersion = version;
                 // A child collider moved against its body, or the object was scaled or mirrored.
                 var toBody = ColliderToBody(c, link);
                 if (!NearlyEqual(toBody, c.ToBody)) Rebuild(c);
             }
-            if (c.GameObject.LayerVersion != c.SyncedLayerVersion) ApplyFilter(c);
+            if (owner.LayerVersion != c.SyncedLayerVersion) ApplyFilter(c);
         }
     }
 
