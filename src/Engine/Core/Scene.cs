@@ -42,8 +42,10 @@ public sealed class Scene
     public int RootCount => _roots.Count;
     public SceneObject GetRoot(int index) => _roots[index];
 
-    /// <summary>The scene's physics world.</summary>
-    public PhysicsWorld Physics => GetSystem<PhysicsWorld>();
+    private PhysicsWorld? _physics;
+
+    /// <summary>The scene's physics world (kept at hand: every cast asks for it).</summary>
+    public PhysicsWorld Physics => _physics ??= GetSystem<PhysicsWorld>();
 
     public T GetSystem<T>() where T : SceneSystem, new()
     {

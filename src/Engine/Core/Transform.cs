@@ -238,9 +238,10 @@ public sealed class Transform
         }
         else
         {
-            _world = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                     * Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f))
-                     * Matrix3x2.CreateTranslation(x, y);
+            // scale, then turn, then move, written out (the products' other terms are zeros)
+            var turn = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
+            float sx = _localScale.X, sy = _localScale.Y;
+            _world = new Matrix3x2(sx * turn.M11, sx * turn.M12, sy * turn.M21, sy * turn.M22, x, y);
         }
         _worldZ = _localPosition.Z;
         _worldDirty = false;

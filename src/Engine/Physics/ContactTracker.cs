@@ -192,18 +192,28 @@ internal sealed class ContactTracker
         if (!pair.Listened) return;
         var relative = VelocityOf(b) - VelocityOf(a);
 
-        _collision.Set(a, b, relative);
-        for (int i = 0; i < pair.PointCount; i++)
+        if (Hears(a.GameObject, pair.BodyObjectA))
         {
-            ref readonly var p = ref pair.Points[i];
-            _collision.AddPoint(new ContactPoint(p.Point, -p.Normal, p.Separation));
+            _collision.Set(a, b, relative);
+            for (int i = 0; i < pair.PointCount; i++)
+            {
+                ref readonly var p = ref pair.Points[i];
+                _collision.AddPoint(new ContactPoint(p.Point, -p.Normal, p.Separation));
+            }
+            SendCollision(a.GameObject, pair.BodyObjectA, report);
         }
-        SendCollision(a.GameObject, pair.BodyObjectA, report);
 
-        _collision.Set(b, a, -relative);
-        for (int i = 0; i < pair.PointCount; i++) _collision.AddPoint(pair.Points[i]);
-        SendCollision(b.GameObject, pair.BodyObjectB, report);
+        if (Hears(b.GameObject, pair.BodyObjectB)) // asked only now: A's report may have added a listener
+        {
+            _collision.Set(b, a, -relative);
+            for (int i = 0; i < pair.PointCount; i++) _collision.AddPoint(pair.Points[i]);
+            SendCollision(b.GameObject, pair.BodyObjectB, report);
+        }
     }
+
+    // A side whose objects have no collision callbacks gets no report, so its report is not put together.
+    private static bool Hears(SceneObject colliderObject, SceneObject bodyObject)
+        => colliderObject.CollisionListeners > 0 || bodyObject.CollisionListeners > 0;
 
     private static Vector2 VelocityOf(Collider c) => c.Body?.Rigidbody?.StepStartVelocity ?? Vector2.Zero;
 

@@ -293,6 +293,7 @@ public sealed partial class PhysicsWorld
     {
         c.Body = link;
         link.Colliders.Add(c);
+        link.CollidersChanged();
         BuildFixtures(c);
         UpdateMass(link);
     }
@@ -302,6 +303,7 @@ public sealed partial class PhysicsWorld
         var link = c.Body!;
         DestroyFixtures(c);
         link.Colliders.Remove(c);
+        link.CollidersChanged();
         c.Body = null;
         if (endContacts) _contacts.EndPairsOf(c);
         if (link.IsStaticOwner)

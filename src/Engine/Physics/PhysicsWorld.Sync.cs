@@ -26,8 +26,9 @@ public sealed partial class PhysicsWorld
 
     private void SyncFromTransform(PhysicsBody link)
     {
-        var t = link.Owner.Transform;
-        if (t.Version != link.SyncedVersion)
+        var t = link.Transform;
+        bool moved = t.Version != link.SyncedVersion;
+        if (moved)
         {
             link.SyncedVersion = t.Version;
             var p = t.Position;
@@ -39,19 +40,24 @@ public sealed partial class PhysicsWorld
             link.WrittenPosition = body.Position;
             link.WrittenAngle = body.Rotation;
         }
+        bool onOwner = link.CollidersOnOwner;
+        if (onOwner && !moved && link.Owner.LayerVersion == link.SeenLayerVersion) return;
         var colliders = link.Colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Transform.Version != c.SyncedVersion)
+            var owner = c.GameObject;
+            int version = owner == link.Owner ? t.Version : owner.Transform.Version;
+            if (version != c.SyncedVersion)
             {
-                c.SyncedVersion = c.Transform.Version;
+                c.SyncedVersion = version;
                 // A child collider moved against its body, or the object was scaled or mirrored.
                 var toBody = ColliderToBody(c, link);
                 if (!NearlyEqual(toBody, c.ToBody)) Rebuild(c);
             }
-            if (c.GameObject.LayerVersion != c.SyncedLayerVersion) ApplyFilter(c);
+            if (owner.LayerVersion != c.SyncedLayerVersion) ApplyFilter(c);
         }
+        if (onOwner) link.SeenLayerVersion = link.Owner.LayerVersion;
     }
 
     private void PrepareMotion(PhysicsBody link, float dt)
@@ -119,7 +125,7 @@ public sealed partial class PhysicsWorld
             float angle = body.Rotation;
             if (position == link.WrittenPosition && angle == link.WrittenAngle) continue;
             WritePose(link, position, angle);
-            if (link.Owner.Transform.Parent == null)
+            if (link.Transform.Parent == null)
             {
                 // no ancestor can move it again: settled at once
                 link.SyncedVersion = link.VersionAfterWrite;
@@ -138,7 +144,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _moving.Count; i++)
             {
                 var link = _moving[i];
-                if (link.WriteStamp != stamp || link.Owner.Transform.Version == link.VersionAfterWrite) continue;
+                if (link.WriteStamp != stamp || link.Transform.Version == link.VersionAfterWrite) continue;
                 WritePose(link, link.WrittenPosition, link.WrittenAngle);
                 rewrote = true;
             }
@@ -149,7 +155,7 @@ public sealed partial class PhysicsWorld
         {
             var link = _moving[i];
             if (link.WriteStamp != stamp) continue;
-            link.SyncedVersion = link.Owner.Transform.Version;
+            link.SyncedVersion = link.Transform.Version;
             MarkCollidersSynced(link);
         }
     }
@@ -181,7 +187,7 @@ public sealed partial class PhysicsWorld
 
     private static void WritePose(PhysicsBody link, AVector2 position, float angle)
     {
-        var t = link.Owner.Transform;
+        var t = link.Transform;
         t.SetPose(position.X, position.Y, angle * AetherMath.RadToDeg);
         link.WrittenPosition = position;
         link.WrittenAngle = angle;
@@ -190,8 +196,15 @@ public sealed partial class PhysicsWorld
 
     private static void MarkCollidersSynced(PhysicsBody link)
     {
+        if (link.CollidersOnOwner) return; // they follow the owner's own version (see SyncFromTransform)
         var colliders = link.Colliders;
-        for (int i = 0; i < colliders.Count; i++) colliders[i].SyncedVersion = colliders[i].Transform.Version;
+        int own = link.Transform.Version;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var owner = c.GameObject;
+            c.SyncedVersion = owner == link.Owner ? own : owner.Transform.Version;
+        }
     }
 
     private static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b)

@@ -25,7 +25,7 @@ namespace Kagemori.Engine.Physics;
 /// each other. Layers decide contacts through the layer collision matrix; queries take a layer
 /// mask instead (bit n = layer n). Queries see the bodies as of the last step (call
 /// <see cref="SyncTransforms"/> or set <see cref="AutoSyncTransforms"/> to see transforms moved
-/// since) and skip colliders that contain the ray's origin.
+/// since); a ray or line that starts inside a collider meets it at distance 0.
 /// </summary>
 public sealed partial class PhysicsWorld : SceneSystem, ISegmentCaster
 {

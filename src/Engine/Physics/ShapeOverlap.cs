@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
@@ -33,18 +34,20 @@ internal static class ShapeOverlap
     /// <summary>0 inside the convex polygon, else the squared distance to its nearest edge.</summary>
     private static float PolygonDistanceSquared(Vertices vertices, Vertices normals, AVector2 p)
     {
+        var corners = CollectionsMarshal.AsSpan(vertices);
+        var faces = CollectionsMarshal.AsSpan(normals);
         bool inside = true;
-        for (int i = 0; i < vertices.Count; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
-            var n = normals[i];
-            var d = p - vertices[i];
+            var n = faces[i];
+            var d = p - corners[i];
             if (n.X * d.X + n.Y * d.Y > 0f) { inside = false; break; }
         }
         if (inside) return 0f;
         float best = float.MaxValue;
-        for (int i = 0; i < vertices.Count; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
-            float d = SegmentDistanceSquared(vertices[i], vertices[(i + 1) % vertices.Count], p);
+            float d = SegmentDistanceSquared(corners[i], corners[i + 1 == corners.Length ? 0 : i + 1], p);
             if (d < best) best = d;
         }
         return best;

@@ -58,6 +58,20 @@ public class ColliderShapeTests
     }
 
     [Fact]
+    public void A_falling_bodys_own_collider_follows_a_scale_set_while_it_moves()
+    {
+        var run = Make.StepRunner();
+        SceneObject box = null!;
+        run.Load("t", s => box = Make.Box(s, "box", new Vector2(0f, 5f), new Vector2(1f, 1f), RigidbodyType.Dynamic));
+        run.Step(10); // several steps of poses written back by physics alone
+        box.Transform.LocalScale = new Vector3(3f, 1f, 1f);
+        run.Step(1);
+        var bounds = box.GetComponent<BoxCollider>()!.Bounds;
+        Assert.Equal(3f, bounds.Max.X - bounds.Min.X, 0.02f);
+        Assert.Equal(box.Transform.Position.X, bounds.Center.X, 0.02f);
+    }
+
+    [Fact]
     public void A_concave_outline_is_solid_only_where_the_outline_is()
     {
         var run = Make.StepRunner();
