@@ -43,8 +43,8 @@ public static class BossTemplates
         var s = o.AddComponent<OrochiBoss>();
         s.speed = 2f; s.speedFollow = 3.6f; s.hp = 40; s.watchDistance = 12f;
         s.attackDistance = [3.2f, 7f, 9f, 10f];
-        s.attackingTime = [1.4f, 1.6f, 1.2f, 4.6f];
-        s.force = 9f; s.gocBan = 60f; s.ExplorRadius = 2.2f; s.timeWait = 6f;
+        s.attackingTime = [1.4f, 1.7f, 1.2f, 4.6f];
+        s.force = 7f; s.gocBan = 45f; s.ExplorRadius = 2.2f; s.timeWait = 6f;
         s.layer = Layers.Mask(Layers.Ground, Layers.Ninja);
 
         s.startPoint = Child(o, "StartPoint", new Vector3(0f, EyeHeight, 0f)).Transform;
@@ -85,31 +85,31 @@ public static class BossTemplates
     private static void BuildShadowSkill(SceneObject props, OrochiBoss s)
     {
         var eff = Child(props, "ShadowSkill", Vector3.Zero);
-        var warn = eff.AddComponent<SpriteRenderer>();
+        // the warning: a violet pool on the ground where the hazards will rise
+        var pool = Child(eff, "Warning", new Vector3(0f, 0.05f, 0f));
+        pool.Transform.LocalScale = new Vector3(7f, 0.6f, 1f);
+        var warn = pool.AddComponent<SpriteRenderer>();
         warn.Sprite = DefaultSprites.Particle;
-        warn.Color = new Color(0.6f, 0.1f, 0.8f, 0.55f);
+        warn.Color = new Color(0.6f, 0.1f, 0.8f, 0.6f);
         warn.SortingOrder = 7;
-        eff.Transform.LocalScale = new Vector3(6f, 0.5f, 1f);
         s.skillEff = eff;
-        s.golemCol = Hazard(props, eff, "GolemCol", new Vector2(-1.2f, 0f), 2.2f).Transform;
-        s.rockCol = Hazard(props, eff, "RockCol", new Vector2(1.4f, 0f), 1.8f).Transform;
+        s.golemCol = Hazard(eff, "GolemCol", 1.6f, 2.4f).Transform;
+        s.rockCol = Hazard(eff, "RockCol", 3.6f, 1.6f).Transform;
         eff.SetActive(false);
     }
 
-    /// <summary>A shadow spike that harms the ninja by its own collider; the skill switches it on and off.</summary>
-    private static SceneObject Hazard(SceneObject props, SceneObject eff, string name, Vector2 at, float height)
+    /// <summary>Shadow spikes, solid and tagged "Trap" so that the ninja dies on touching them; the skill switches them on and off.</summary>
+    private static SceneObject Hazard(SceneObject eff, string name, float width, float height)
     {
-        var h = new SceneObject(name, props) { Tag = Tags.Trap, Layer = Layers.Trap };
-        h.Transform.SetParent(eff.Transform, keepWorld: false);
-        h.Transform.LocalPosition = new Vector3(at.X / 6f, 0f, 0f);
-        h.Transform.LocalScale = new Vector3(1f / 6f, 2f, 1f);
+        var h = new SceneObject(name, eff) { Tag = Tags.Trap, Layer = Layers.Trap };
         var c = h.AddComponent<BoxCollider>();
-        c.Size = new Vector2(1.6f, height);
+        c.Size = new Vector2(width, height);
         c.Offset = new Vector2(0f, height / 2f);
-        c.IsTrigger = true;
-        var art = h.AddComponent<SpriteRenderer>();
-        art.Sprite = OrochiArt.ShadowHazard;
-        art.SortingOrder = 10;
+        var art = new SceneObject("Spikes", h);
+        art.Transform.LocalScale = new Vector3(width, height, 1f);
+        var picture = art.AddComponent<SpriteRenderer>();
+        picture.Sprite = OrochiArt.ShadowHazard;
+        picture.SortingOrder = 10;
         h.SetActive(false);
         return h;
     }

@@ -13,7 +13,7 @@ public static class OrochiAnimators
 
     /// <summary>Seconds into the strike at which the slash shows and the blow lands: the wind-up before it.</summary>
     public const float StrikeFxTime = 0.5f, StrikeTime = 0.55f, StrikeLength = 0.9f;
-    public const float LeapLength = 1.2f, LandTime = 0.9f;
+    public const float LeapLength = 1.3f, LandTime = 1f;
     public const float SummonLength = 1.2f, SummonTime = 0.8f;
     public const float WalkLength = 1f, ChaseLength = 0.6f, DieLength = 1.5f;
     public const float GateMoveLength = 0.6f;
