@@ -1,5 +1,6 @@
 using Kagemori.Engine.Animation;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
 using Kagemori.Engine.UI;
 
 namespace Kagemori.Game.Enemies.Boss;
@@ -13,6 +14,7 @@ public sealed class BossDialogue : Component
 {
     public const string Action = "Action", Hidden = "Hidden", Talk = "Talk";
     public const float LineSeconds = 3.2f;
+    private static readonly Color NinjaRed = new(0.9f, 0.2f, 0.15f);
 
     public static readonly (bool Boss, string Words)[] Lines =
     [
@@ -26,7 +28,6 @@ public sealed class BossDialogue : Component
     public SceneObject? panel;
     public UIText? speaker;
     public UIText? words;
-    public UIImage? bossFace, ninjaFace;
 
     protected override void Awake() => panel?.SetActive(false);
 
@@ -36,10 +37,12 @@ public sealed class BossDialogue : Component
         if (i < 0 || i >= Lines.Length) return;
         panel?.SetActive(true);
         var (boss, text) = Lines[i];
-        if (speaker != null) speaker.Text = boss ? "OROCHI" : "KAGE";
+        if (speaker != null)
+        {
+            speaker.Text = boss ? "OROCHI" : "KAGE";
+            speaker.Color = boss ? OrochiArt.Venom : NinjaRed;
+        }
         if (words != null) words.Text = text;
-        bossFace?.GameObject.SetActive(boss);
-        ninjaFace?.GameObject.SetActive(!boss);
     }
 
     /// <summary>Animation event at the end of the talk.</summary>

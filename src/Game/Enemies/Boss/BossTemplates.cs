@@ -126,6 +126,7 @@ public static class BossTemplates
         var soul = o.AddComponent<OrochiSoul>();
         soul.speed = 2.4f; soul.timeToRespaw = 6f; soul.boss = boss;
         var eff = Child(o, "Glow", Vector3.Zero);
+        eff.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
         var art = eff.AddComponent<SpriteRenderer>();
         art.Sprite = OrochiArt.Wisp;
         art.SortingOrder = 11;
@@ -167,26 +168,14 @@ public static class BossTemplates
         panel.AddComponent<UIElement>().SetRect(140f, 480f, 1000f, 200f);
         panel.AddComponent<UIImage>().Sprite = OrochiArt.BarBack;
         dialogue.panel = panel;
-        dialogue.bossFace = Face(panel, "BossFace", 20f, OrochiArt.Venom);
-        dialogue.ninjaFace = Face(panel, "NinjaFace", 20f, new Color(0.8f, 0.1f, 0.1f));
         var who = new SceneObject("Speaker", panel);
-        who.AddComponent<UIElement>().SetRect(200f, 16f, 760f, 40f);
+        who.AddComponent<UIElement>().SetRect(40f, 16f, 920f, 40f);
         dialogue.speaker = who.AddComponent<UIText>();
         dialogue.speaker.FontSize = 28f; dialogue.speaker.Bold = true; dialogue.speaker.Alignment = UITextAlignment.MiddleLeft;
         var words = new SceneObject("Words", panel);
-        words.AddComponent<UIElement>().SetRect(200f, 60f, 770f, 120f);
+        words.AddComponent<UIElement>().SetRect(40f, 64f, 920f, 120f);
         dialogue.words = words.AddComponent<UIText>();
         dialogue.words.FontSize = 26f; dialogue.words.Alignment = UITextAlignment.UpperLeft;
-    }
-
-    private static UIImage Face(SceneObject panel, string name, float x, Color colour)
-    {
-        var o = new SceneObject(name, panel);
-        o.AddComponent<UIElement>().SetRect(x, 20f, 160f, 160f);
-        var image = o.AddComponent<UIImage>();
-        image.Sprite = name == "BossFace" ? OrochiArt.Helmet : SoldierArt.ThrownBomb;
-        image.Color = colour;
-        return image;
     }
 
     public static SceneObject Gate()

@@ -147,7 +147,15 @@ public static class OrochiArt
         p.FillPolygon(new Color(0.75f, 0.8f, 0.85f), new(5, 134), new(13, 134), new(12, 10), new(9, 2), new(6, 10));
     });
 
-    public static Sprite Wisp => _wisp ??= GlowDot("orochi/soul", SoulGlow, 48);
+    /// <summary>The soul: a bright core in a green halo, with a flickering tail.</summary>
+    public static Sprite Wisp => _wisp ??= Piece("orochi/soul", 96, 96, new Vector2(0.5f, 0.5f), p =>
+    {
+        p.Glow(new(48, 48), 46f, SoulGlow);
+        p.FillPolygon(new Color(0.4f, 0.95f, 0.55f, 0.7f), new(36, 56), new(48, 94), new(60, 56));
+        p.FillCircle(new(48, 46), 15f, new Color(0.8f, 1f, 0.85f));
+        p.FillCircle(new(42, 42), 3f, Palette.Silhouette);
+        p.FillCircle(new(54, 42), 3f, Palette.Silhouette);
+    }, rim: 0f);
 
     /// <summary>A shadow spike rising from the ground; its base glows as the warning.</summary>
     public static Sprite ShadowHazard => _hazard ??= Piece("orochi/shadow-spike", 96, 96, new Vector2(0.5f, 0f), p =>
