@@ -116,7 +116,7 @@ public static class BossTemplates
 
     private static OrochiSoul Soul(SceneObject props, OrochiBoss boss)
     {
-        var o = new SceneObject("OrochiSoul", props) { Tag = Tags.Soul, Layer = Layers.Enemy };
+        var o = new SceneObject("OrochiSoul", props) { Tag = Tags.Enemy, Layer = Layers.Enemy };
         o.Transform.LocalPosition = OrochiSoul.ParkedAt;
         var body = o.AddComponent<Rigidbody>();
         body.BodyType = RigidbodyType.Kinematic;
