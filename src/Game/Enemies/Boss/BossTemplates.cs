@@ -87,10 +87,10 @@ public static class BossTemplates
         var eff = Child(props, "ShadowSkill", Vector3.Zero);
         // the warning: a violet pool on the ground where the hazards will rise
         var pool = Child(eff, "Warning", new Vector3(0f, 0.05f, 0f));
-        pool.Transform.LocalScale = new Vector3(7f, 0.6f, 1f);
+        pool.Transform.LocalScale = new Vector3(8f, 1f, 1f);
         var warn = pool.AddComponent<SpriteRenderer>();
         warn.Sprite = DefaultSprites.Particle;
-        warn.Color = new Color(0.6f, 0.1f, 0.8f, 0.6f);
+        warn.Color = new Color(0.75f, 0.2f, 1f, 0.9f);
         warn.SortingOrder = 7;
         s.skillEff = eff;
         s.golemCol = Hazard(eff, "GolemCol", 1.6f, 2.4f).Transform;
