@@ -81,4 +81,15 @@ public class BossFightStartTests
         Assert.True(arena.Soul.eff!.GameObject.ActiveSelf);
         Assert.InRange(arena.Soul.Transform.Position.X, BossArena.BossX - 3f, BossArena.BossX + 3f);
     }
+
+    [Fact]
+    public void The_fight_plays_the_boss_theme()
+    {
+        var arena = new BossArena(introSeen: true);
+        var music = arena.Level.Manager.AudioSource_themeMusic;
+        arena.Level.Manager.musicOn = true;
+        arena.Fight();
+        Assert.Equal(BossMusic.Track, music.Clip?.Name);
+        Assert.True(music.IsPlaying);
+    }
 }

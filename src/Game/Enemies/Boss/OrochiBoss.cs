@@ -135,6 +135,7 @@ public sealed class OrochiBoss : Component
     public void ChienLuon()
     {
         mainEvent.GetControl();
+        BossMusic.Start(mainEvent);
         ShowFightHud();
         EnemyDead = false;
         anim.SetBool(ActiveParam, true);
