@@ -159,7 +159,7 @@ public sealed class OrochiBoss : Component
         else if (move == SoldierMove.Chase)
         {
             DiXien();
-            if (!attacking) SoldierStep.CheckLineOfSight(ref canSeePlayer, anim, physics, startPoint.Position2, player, layer);
+            SoldierStep.CheckLineOfSight(ref canSeePlayer, anim, physics, startPoint.Position2, player, layer);
         }
     }
 
