@@ -25,6 +25,7 @@ public static class LevelTemplates
         HazardTemplates.Register(registry);
         Kagemori.Game.Enemies.Soldiers.SoldierTemplates.Register(registry);
         Kagemori.Game.Menus.Tutorial.TutorialTemplates.Register(registry);
+        Kagemori.Game.Enemies.Boss.BossTemplates.Register(registry);
         return registry;
     }
 }

@@ -25,6 +25,9 @@ public static class PlayableLevel
     /// <summary>The map that plays as the first level until the levels' own maps exist.</summary>
     public const string TestMap = "maps/test-level.tmj";
 
+    /// <summary>The boss's arena.</summary>
+    public const string BossMap = "maps/boss1.tmj";
+
     public static SceneObject Content(LoadedMap map, LevelEntry level, ResourceLoader? loader)
     {
         var root = new SceneObject(level.Key);
@@ -92,7 +95,12 @@ public static class PlayableLevel
     /// are placeholders until their maps are made.
     /// </summary>
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
-        => level.Key == "Truc1" ? FromMap(TestMap, level, loader) : PlaceholderLevel.Build(level, loader);
+        => level.Key switch
+        {
+            "Truc1" => FromMap(TestMap, level, loader),
+            "Boss1" => FromMap(BossMap, level, loader),
+            _ => PlaceholderLevel.Build(level, loader),
+        };
 
     /// <summary>
     /// The level's content from the map at <paramref name="contentPath"/>; a map that cannot be
