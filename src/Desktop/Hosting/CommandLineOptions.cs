@@ -16,13 +16,16 @@ public sealed record CommandLineOptions
     public bool Demo { get; init; }
     public string? Level { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Benchmark run: one logic frame per picture, no vsync, a line of figures on exit (after <see cref="Frames"/> frames).</summary>
+    public bool Timings { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --level NAME] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --level NAME] [--screenshot FILE.png] [--timings] [--frames N] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
-        "  --frames N          frames to run before the screenshot (default 30)";
+        "  --timings           run N frames as fast as drawing allows, print start-up, frame and memory figures, exit\n" +
+        "  --frames N          frames to run before the screenshot or the figures (default 30)";
 
     /// <summary>Reads the arguments; an unknown or incomplete option throws <see cref="CommandLineException"/>.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -48,6 +51,9 @@ public sealed record CommandLineOptions
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot needs a .png file name, not '{path}'.");
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--timings":
+                    options = options with { Timings = true };
+                    break;
                 case "--frames":
                     string text = ValueAfter(args, ref i, arg);
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -59,7 +65,7 @@ public sealed record CommandLineOptions
                     throw new CommandLineException($"unknown option '{arg}'.");
             }
         }
-        if (framesGiven && options.ScreenshotPath == null) throw new CommandLineException("--frames only makes sense with --screenshot.");
+        if (framesGiven && options.ScreenshotPath == null && !options.Timings) throw new CommandLineException("--frames only makes sense with --screenshot or --timings.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
         return options;
     }

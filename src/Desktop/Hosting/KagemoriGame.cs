@@ -51,6 +51,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private string? _pendingScreenshot;
     private bool _applyingSize;
+    private readonly RunTimings? _timings;
+
+    /// <summary>Screenshot and benchmark runs: one logic frame per picture, the player's settings left alone.</summary>
+    private bool ScriptedRun => _options.ScreenshotPath != null || _options.Timings;
 
     public GameRuntime Runtime { get; }
 
@@ -67,13 +71,14 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _options = options;
         _log = log;
         _settingsFile = new DesktopSettingsFile(XdgPaths.ConfigFolder(), log);
-        _settings = options.ScreenshotPath != null ? DesktopSettings.Defaults : _settingsFile.Load();
+        _timings = options.Timings ? new RunTimings() : null;
+        _settings = ScriptedRun ? DesktopSettings.Defaults : _settingsFile.Load();
 
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = _settings.VSync,
+            SynchronizeWithVerticalRetrace = _settings.VSync && !options.Timings,
             HardwareModeSwitch = false,
             IsFullScreen = false,
             GraphicsProfile = GraphicsProfile.Reach,
@@ -117,7 +122,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         // defaults so a player can edit it.
         string bindings = Path.Combine(XdgPaths.ConfigFolder(), "bindings.json");
         if (File.Exists(bindings)) Runtime.Input.Bindings.Load(bindings, _log); // a broken file is kept, the defaults used
-        else if (_options.ScreenshotPath == null) Runtime.Input.Bindings.Save(bindings, _log);
+        else if (!ScriptedRun) Runtime.Input.Bindings.Save(bindings, _log);
 
         string start = SceneCatalog.Register(Runtime, _options);
         Runtime.LoadScene(start);
@@ -131,8 +136,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         HandleHostKeys(keys);
         UpdateLetterbox();
 
-        // A screenshot run steps exactly one logic frame per picture, whatever the real time.
-        int frames = _options.ScreenshotPath != null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        // A screenshot or benchmark run steps exactly one logic frame per picture, whatever the real time.
+        _timings?.FrameStarted();
+        int frames = ScriptedRun ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (int i = 0; i < frames; i++)
         {
             _window.RaisePending();
@@ -235,6 +241,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         FirstFrameDrawn = true;
         _frameRate.Frame(_realTime.Elapsed.TotalSeconds);
         base.Draw(gameTime);
+        _timings?.PictureShown(ShowsLevel());
+
+        if (_timings != null && _framesRun >= _options.Frames)
+        {
+            Console.WriteLine(_timings.Report());
+            Exit();
+        }
 
         if (_options.ScreenshotPath != null && _framesRun >= _options.Frames)
         {
@@ -242,6 +255,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
+
+    private bool ShowsLevel() => Runtime.Scene.Name == Kagemori.Game.Level.GamePlayScene.Name && Runtime.Scene.FindSystem<RenderList>()?.MainCamera != null;
 
     private void DrawScene(int width, int height)
     {

@@ -1,0 +1,96 @@
+#!/usr/bin/env bash
+# Start-up, drawing and memory figures of the game against a bare MonoGame window that only
+# clears the screen, run side by side under one Xvfb display with Mesa's software renderer.
+#
+#   bench/desktop-bench.sh startup [RUNS]          alternating cold starts of both (default 10 each)
+#   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window
+#   bench/desktop-bench.sh memory [FRAMES]         resident memory after FRAMES frames of scripted play
+#
+# GAME_BIN / BARE_BIN point at other builds (e.g. an older one to compare with); LEVELS lists
+# the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
+# folder that the start-up runs share, so the first run composes and the others find it.
+set -euo pipefail
+here="$(cd "$(dirname "$0")/.." && pwd)"
+mode="${1:-startup}"
+arg="${2:-}"
+GAME_BIN="${GAME_BIN:-$here/src/Desktop/bin/Release/net10.0/Kagemori.Desktop}"
+BARE_BIN="${BARE_BIN:-$here/bench/BareWindow/bin/Release/net10.0/Kagemori.BareWindow}"
+LEVELS="${LEVELS:-Truc1}"
+
+if [[ -z "${SKIP_BUILD:-}" ]]; then
+  dotnet build -c Release "$here/src/Desktop" -v q -nologo >/dev/null
+  dotnet build -c Release "$here/bench/BareWindow" -v q -nologo >/dev/null
+fi
+
+work="$(mktemp -d)"
+export XDG_CACHE_HOME="$work/cache" XDG_CONFIG_HOME="$work/config" XDG_DATA_HOME="$work/data"
+export LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe
+# A modest machine: llvmpipe draws on this many threads (set LP_NUM_THREADS= to use every core).
+export LP_NUM_THREADS="${LP_NUM_THREADS-2}"
+display=":$((200 + RANDOM % 500))"
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+trap 'kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"' EXIT
+export DISPLAY="$display"
+sleep 1
+
+# One figure (name=value) out of a timings line.
+field() { sed -n "s/.*\b$1=\([^ ]*\).*/\1/p"; }
+
+# Prints "median (min..max)" of the numbers on stdin.
+stats() { python3 -c '
+import sys, statistics
+v = sorted(float(x) for x in sys.stdin.read().split())
+print(f"{statistics.median(v):.3f} ({v[0]:.3f}..{v[-1]:.3f}, n={len(v)})" if v else "n/a")'; }
+
+ratio() { python3 -c "import sys; a, b = float(sys.argv[1]), float(sys.argv[2]); print(f'{a / b:.2f}x' if b > 0 else 'n/a')" "$1" "$2"; }
+median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) for x in sys.stdin.read().split()))'; }
+
+run_game() { "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+
+case "$mode" in
+startup)
+  runs="${arg:-10}"
+  : >"$work/game" ; : >"$work/bare"
+  run_game Truc1 120 >"$work/first"   # the first launch composes the music; later launches find it
+  for ((i = 0; i < runs; i++)); do
+    run_bare 120 >>"$work/bare"
+    run_game Truc1 120 >>"$work/game"
+  done
+  echo "first launch (empty music cache): $(cat "$work/first")"
+  for f in content_picture_s longest_frame_ms peak_rss_mb; do
+    g="$(field "$f" <"$work/game")"; b="$(field "$f" <"$work/bare")"
+    echo "$f: game $(stats <<<"$g")  bare $(stats <<<"$b")  ratio of medians $(ratio "$(median <<<"$g")" "$(median <<<"$b")")"
+  done
+  ;;
+draw)
+  frames="${arg:-1200}"
+  b="$(run_bare "$frames")"
+  echo "bare window: $b"
+  bm="$(field mean_frame_ms <<<"$b")"
+  for level in $LEVELS; do
+    g="$(run_game "$level" "$frames")"
+    echo "$level: $g"
+    echo "$level: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
+  done
+  ;;
+memory)
+  frames="${arg:-36000}"
+  b="$(run_bare 600)"
+  # Scripted play: the ninja runs right and jumps, then left, over and over.
+  "$GAME_BIN" --level Truc1 --timings --frames "$frames" >"$work/mem" 2>/dev/null &
+  game_pid=$!
+  sleep 5
+  while kill -0 "$game_pid" 2>/dev/null; do
+    xdotool keydown d; sleep 2; xdotool key space; sleep 1; xdotool keyup d
+    xdotool keydown a; sleep 2; xdotool key space; sleep 1; xdotool keyup a
+  done 2>/dev/null
+  wait "$game_pid" || true
+  g="$(grep '^timings' "$work/mem" || echo 'timings failed')"
+  echo "bare window: $b"
+  echo "game after $frames frames: $g"
+  echo "resident memory: game $(field rss_mb <<<"$g") MB, bare $(field rss_mb <<<"$b") MB = $(ratio "$(field rss_mb <<<"$g")" "$(field rss_mb <<<"$b")")"
+  ;;
+*) echo "usage: $0 startup [RUNS] | draw [FRAMES] | memory [FRAMES]" >&2; exit 2 ;;
+esac
