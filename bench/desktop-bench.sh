@@ -26,7 +26,7 @@ work="$(mktemp -d)"
 export XDG_CACHE_HOME="$work/cache" XDG_CONFIG_HOME="$work/config" XDG_DATA_HOME="$work/data"
 export LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe
 # A modest machine: llvmpipe draws on this many threads (set LP_NUM_THREADS= to use every core).
-export LP_NUM_THREADS="${LP_NUM_THREADS-2}"
+export LP_NUM_THREADS="${LP_NUM_THREADS-4}"
 display=":$((200 + RANDOM % 500))"
 Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
 xvfb_pid=$!

@@ -112,7 +112,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _present = new SpriteBatch(GraphicsDevice);
 
         var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
-        GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        // Themes are composed once and kept compressed in the cache folder, then streamed.
+        loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder(), line => _log.Write(LogLevel.Warning, line));
         Runtime.SetService<ITextMeasurer>(_ui);
         var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);
         _deviceAudio = audio as MonoGameAudioBackend;

@@ -1,6 +1,8 @@
 using Kagemori.Engine.Audio.Synthesis;
 using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Storage;
+using Kagemori.Game.World;
 
 namespace Kagemori.Game.Level;
 
@@ -36,11 +38,12 @@ public static class GamePlayScene
         // and the enemies' clips are loaded at their creation too.
         var paths = new List<string>(LevelSoundPaths.All) { PlaceholderLevel.ClickSound, PlaceholderLevel.TrapSnapSound };
         paths.AddRange(SoundCatalog.EffectPaths);
-        // The theme tracks take seconds to compose: they start now but the level does not wait for
-        // them; the level manager fills its music slots as each one becomes ready.
+        // A theme track takes seconds to compose: the one the level will play starts now but the
+        // level does not wait for it; the level manager takes it up once it is ready.
         var themes = new List<string>(LevelSoundPaths.ThemeMusic);
         paths.RemoveAll(themes.Contains);
-        loader.Preload(themes);
+        var store = runtime.GetService<IKeyValueStore>();
+        loader.Preload(store == null ? themes : [themes[MusicRotation.PeekTrack(store)]]);
         return loader.Preload(paths).Steps();
     }
 

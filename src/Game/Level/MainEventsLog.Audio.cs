@@ -48,15 +48,20 @@ public sealed partial class MainEventsLog
     }
 
     /// <summary>
-    /// A level started without its background preload would wait seconds for the themes to be
-    /// composed; instead the tracks not yet made are composed on workers and taken up as they
-    /// become ready, the music starting then.
+    /// Only the track this level plays is made (composing one takes seconds, and a track held
+    /// costs memory). A level started without its background preload would wait for it; instead
+    /// a track not yet made is composed on a worker and taken up when it becomes ready, the music
+    /// starting then.
     /// </summary>
     private void FillThemes(ResourceLoader loader)
     {
         _lateThemes = 0;
+        var store = Runtime.GetService<IKeyValueStore>();
+        int playing = store == null ? -1 : MusicRotation.PeekTrack(store);
         for (int i = 0; i < themeMusicClip.Length; i++)
         {
+            if (store != null && i != playing)
+                continue;
             if (loader.TryLoadReady(LevelSoundPaths.ThemeMusic[i], out var clip))
                 themeMusicClip[i] = clip;
             else
