@@ -6,11 +6,14 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>
 /// Start-up and frame figures for the benchmarks (<c>--timings</c>): seconds from process start
 /// to the first picture and to the first picture of the awaited content, the longest main-thread
-/// frame after the first, the mean frame over the last half of the run, and resident memory.
+/// frame after the first, the mean frame over the last half of the run, resident memory, and the frames (index:ms) over 50 ms.
 /// The bare-window benchmark links this file, so both print the same line.
 /// </summary>
 public sealed class RunTimings
 {
+    /// <summary>A main-thread frame longer than this is a visible stall.</summary>
+    private const double SlowFrameSeconds = 0.050;
+
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly double _startOffset;
     private readonly List<double> _frameStarts = new(4096);
@@ -46,12 +49,14 @@ public sealed class RunTimings
     public string Report()
     {
         double longest = 0, sum = 0;
-        int counted = 0;
+        int counted = 0, slow = 0;
+        var slowFrames = new System.Text.StringBuilder();
         int half = _frameStarts.Count / 2;
         for (int i = 2; i < _frameStarts.Count; i++)
         {
             double span = _frameStarts[i] - _frameStarts[i - 1];
             longest = Math.Max(longest, span);
+            if (span > SlowFrameSeconds && slow++ < 8) slowFrames.Append(CultureInfo.InvariantCulture, $"{i - 1}:{span * 1000:F0},");
             if (i > half) { sum += span; counted++; }
         }
         double mean = counted > 0 ? sum / counted : double.NaN;
@@ -59,7 +64,8 @@ public sealed class RunTimings
         return string.Create(CultureInfo.InvariantCulture,
             $"timings first_picture_s={_firstPicture:F3} content_picture_s={_contentPicture:F3} content_frame={_contentFrame} " +
             $"frames={_frameStarts.Count} longest_frame_ms={longest * 1000:F1} mean_frame_ms={mean * 1000:F2} fps={1 / mean:F1} " +
-            $"rss_mb={rss:F0} peak_rss_mb={peak:F0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:F0}");
+            $"rss_mb={rss:F0} peak_rss_mb={peak:F0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:F0} " +
+            $"slow_frames={slow} slow_at={(slow == 0 ? "-" : slowFrames.ToString().TrimEnd(','))}");
     }
 
     /// <summary>Current and peak resident set in MB from /proc (zero where it is not there).</summary>

@@ -22,13 +22,26 @@ public static class GamePlayScene
     {
         Name = Name,
         Build = scene => Build(scene, makeContent ?? PlaceholderLevel.Build),
-        Preload = PreloadSounds,
+        Preload = Preload,
     };
 
     /// <summary>
-    /// A background load makes the level's clips on worker threads meanwhile, so the level manager's
-    /// creation finds them ready instead of making them all on the main thread.
+    /// A background load paints the chosen level's backdrop and makes the level's clips on worker
+    /// threads meanwhile, so the scene's build and the level manager's creation find them ready
+    /// instead of making them on the main thread.
     /// </summary>
+    private static IEnumerable<float> Preload(GameRuntime runtime)
+    {
+        var menu = Menus.Mainlv.instance;
+        var chosen = LevelRegistry.Areas[menu?.levelIndex ?? 0][menu?.missionIndex ?? 0];
+        var backdrop = Task.Run(() => Art.ParallaxArt.For(chosen.Area));
+        foreach (float progress in PreloadSounds(runtime))
+            yield return progress * 0.9f;
+        while (!backdrop.IsCompleted)
+            yield return 0.9f;
+        yield return 1f;
+    }
+
     private static IEnumerable<float> PreloadSounds(GameRuntime runtime)
     {
         var loader = runtime.GetService<ResourceLoader>();
@@ -47,18 +60,26 @@ public static class GamePlayScene
         return loader.Preload(paths).Steps();
     }
 
-    /// <summary>Fills <paramref name="scene"/> with the interface and the level contents; returns the registry.</summary>
+    /// <summary>
+    /// Fills <paramref name="scene"/> with the interface and the content of the level chosen in the
+    /// main menu (the first level without one); the other levels' slots are made only if asked for.
+    /// Returns the registry.
+    /// </summary>
     public static GamePlayController Build(Scene scene, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent)
     {
         var loader = scene.Runtime.GetService<ResourceLoader>();
+        var menu = Menus.Mainlv.instance;
+        int chosenArea = menu?.levelIndex ?? 0, chosenMission = menu?.missionIndex ?? 0;
         var lavels = new List<Lavels>(LevelRegistry.Areas.Count);
         foreach (var area in LevelRegistry.Areas)
         {
             var entry = new Lavels { name = area[0].Area };
             foreach (var level in area)
-                entry.mission.Add(makeContent(level, loader));
+                entry.mission.Add(level.AreaIndex == chosenArea && level.MissionIndex == chosenMission ? makeContent(level, loader) : null);
             lavels.Add(entry);
         }
-        return GamePlayInterface.Build(scene, lavels);
+        var registry = GamePlayInterface.Build(scene, lavels);
+        registry.MakeContent = (area, mission) => makeContent(LevelRegistry.Areas[area][mission], loader);
+        return registry;
     }
 }
