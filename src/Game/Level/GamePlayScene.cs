@@ -18,27 +18,41 @@ public static class GamePlayScene
     /// The scene definition. <paramref name="makeContent"/> makes the template of a level (a
     /// <see cref="PlaceholderLevel"/> when not given); templates are made each time the scene is built.
     /// </summary>
-    public static SceneDefinition Definition(Func<LevelEntry, ResourceLoader?, SceneObject>? makeContent = null) => new()
+    public static SceneDefinition Definition(Func<LevelEntry, ResourceLoader?, SceneObject>? makeContent = null)
     {
-        Name = Name,
-        Build = scene => Build(scene, makeContent ?? PlaceholderLevel.Build),
-        Preload = Preload,
-    };
+        var make = makeContent ?? PlaceholderLevel.Build;
+        return new()
+        {
+            Name = Name,
+            Build = scene => Build(scene, make),
+            Preload = runtime => Preload(runtime, make),
+        };
+    }
+
+    /// <summary>The level the main menu chose (the first level without one).</summary>
+    private static LevelEntry Chosen()
+    {
+        var menu = Menus.Mainlv.instance;
+        return LevelRegistry.Areas[menu?.levelIndex ?? 0][menu?.missionIndex ?? 0];
+    }
 
     /// <summary>
     /// A background load paints the chosen level's backdrop and makes the level's clips on worker
-    /// threads meanwhile, so the scene's build and the level manager's creation find them ready
-    /// instead of making them on the main thread.
+    /// threads meanwhile, and makes the level's content on a frame of its own once the backdrop is
+    /// ready, so the scene's build and the level manager's creation find them ready.
     /// </summary>
-    private static IEnumerable<float> Preload(GameRuntime runtime)
+    private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent)
     {
-        var menu = Menus.Mainlv.instance;
-        var chosen = LevelRegistry.Areas[menu?.levelIndex ?? 0][menu?.missionIndex ?? 0];
+        var chosen = Chosen();
         var backdrop = Task.Run(() => Art.ParallaxArt.For(chosen.Area));
         foreach (float progress in PreloadSounds(runtime))
-            yield return progress * 0.9f;
+            yield return progress * 0.8f;
         while (!backdrop.IsCompleted)
-            yield return 0.9f;
+            yield return 0.8f;
+        var prepared = runtime.GetService<PreparedLevelContent>();
+        if (prepared == null)
+            runtime.SetService(prepared = new PreparedLevelContent());
+        prepared.Keep(chosen, makeContent(chosen, runtime.GetService<ResourceLoader>()));
         yield return 1f;
     }
 
@@ -68,14 +82,13 @@ public static class GamePlayScene
     public static GamePlayController Build(Scene scene, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent)
     {
         var loader = scene.Runtime.GetService<ResourceLoader>();
-        var menu = Menus.Mainlv.instance;
-        int chosenArea = menu?.levelIndex ?? 0, chosenMission = menu?.missionIndex ?? 0;
+        var chosen = Chosen();
         var lavels = new List<Lavels>(LevelRegistry.Areas.Count);
         foreach (var area in LevelRegistry.Areas)
         {
             var entry = new Lavels { name = area[0].Area };
             foreach (var level in area)
-                entry.mission.Add(level.AreaIndex == chosenArea && level.MissionIndex == chosenMission ? makeContent(level, loader) : null);
+                entry.mission.Add(level == chosen ? scene.Runtime.GetService<PreparedLevelContent>()?.Take(level) ?? makeContent(level, loader) : null);
             lavels.Add(entry);
         }
         var registry = GamePlayInterface.Build(scene, lavels);

@@ -37,4 +37,27 @@ public sealed class LevelContentTests
         Assert.Equal("Rung5", level.Manager.currentLevel);
         Assert.NotNull(level.Registry.lavels[rung5.AreaIndex].mission[rung5.MissionIndex]);
     }
+
+    [Fact]
+    public void A_background_load_makes_the_level_s_content_before_the_switch_and_the_build_takes_it()
+    {
+        var madeDuring = new List<string>();
+        LevelFixture level = null!;
+        level = new LevelFixture("Rung2", configure: _ => madeDuring.Add(level?.Run.Scene.Name ?? "first start"));
+        level.Run.Load(LevelFixture.MenuScene, _ => { });
+
+        var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        level.Run.Step(2);
+
+        Assert.True(load.IsDone);
+        Assert.Equal(["first start", LevelFixture.MenuScene], madeDuring);
+        Assert.Equal("GamePlay", level.Run.Scene.Name);
+        Assert.Equal("Rung2", level.Manager.currentLevel);
+    }
 }
