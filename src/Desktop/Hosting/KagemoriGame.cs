@@ -21,8 +21,8 @@ namespace Kagemori.Desktop.Hosting;
 /// The desktop window around a <see cref="GameRuntime"/>. Logic runs in fixed frames of 1/60 s
 /// taken from real time (so play is the same at any refresh rate); each drawn picture shows
 /// bodies interpolated within their physics step. The world is drawn through the scene's
-/// cameras onto a 16:9 surface, the canvases on top, and the surface is shown letterboxed in the
-/// window. F11 and Alt+Enter toggle fullscreen (remembered), F12 saves a screenshot.
+/// cameras straight into the window's 16:9 letterbox (a viewport, not an off-screen surface that
+/// would cost a second full-window copy), the canvases on top. F11 and Alt+Enter toggle fullscreen (remembered), F12 saves a screenshot.
 /// </summary>
 internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 {
@@ -45,7 +45,6 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private ScreenUIRenderer? _ui;
     private SpriteBatch? _present;
-    private RenderTarget2D? _surface;
     private Letterbox _box = Letterbox.Fit(DefaultWidth, DefaultHeight);
     private KeyboardState _previousKeys;
     private int _framesRun;
@@ -223,22 +222,21 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
-        var surface = EnsureSurface();
-        device.SetRenderTarget(surface);
+        var pp = device.PresentationParameters;
+        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
+        device.Viewport = window;
         device.Clear(Microsoft.Xna.Framework.Color.Black);
-        DrawScene(surface.Width, surface.Height);
-        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        DrawScene(_box.Width, _box.Height);
+        device.Viewport = window;
+        if (bars) DrawBars(window);
 
         if (_pendingScreenshot != null)
         {
-            SaveSurface(surface, _pendingScreenshot);
+            SaveShownPicture(_pendingScreenshot);
             _pendingScreenshot = null;
         }
-
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(surface, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Microsoft.Xna.Framework.Color.White);
-        _present.End();
 
         FirstFrameDrawn = true;
         _frameRate.Frame(_realTime.Elapsed.TotalSeconds);
@@ -253,7 +251,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
         if (_options.ScreenshotPath != null && _framesRun >= _options.Frames)
         {
-            ExitCode = SaveSurface(surface, _options.ScreenshotPath) ? 0 : 1;
+            ExitCode = SaveShownPicture(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
     }
@@ -290,21 +288,27 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             if (canvases[i].IsActiveAndEnabled) canvases[i].Render(_ui!);
     }
 
-    private RenderTarget2D EnsureSurface()
+    /// <summary>A camera's clear fills the whole window; the bars around the letterbox go black again.</summary>
+    private void DrawBars(Viewport window)
     {
-        if (_surface != null && !_surface.IsDisposed && _surface.Width == _box.Width && _surface.Height == _box.Height) return _surface;
-        _surface?.Dispose();
-        _surface = new RenderTarget2D(GraphicsDevice, _box.Width, _box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        return _surface;
+        var black = Microsoft.Xna.Framework.Color.Black;
+        var white = _batch!.White;
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(white, new Rectangle(0, 0, window.Width, _box.Y), black);
+        _present.Draw(white, new Rectangle(0, _box.Y + _box.Height, window.Width, window.Height - _box.Y - _box.Height), black);
+        _present.Draw(white, new Rectangle(0, _box.Y, _box.X, _box.Height), black);
+        _present.Draw(white, new Rectangle(_box.X + _box.Width, _box.Y, window.Width - _box.X - _box.Width, _box.Height), black);
+        _present.End();
     }
 
-    private bool SaveSurface(RenderTarget2D surface, string path)
+    /// <summary>Saves the letterbox of the picture about to be shown (call before it is presented).</summary>
+    private bool SaveShownPicture(string path)
     {
         try
         {
-            var pixels = new uint[surface.Width * surface.Height];
-            surface.GetData(pixels);
-            PngWriter.Write(path, surface.Width, surface.Height, pixels);
+            var pixels = new uint[_box.Width * _box.Height];
+            GraphicsDevice.GetBackBufferData(new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), pixels, 0, pixels.Length);
+            PngWriter.Write(path, _box.Width, _box.Height, pixels);
             _log.Write(LogLevel.Info, $"Screenshot saved to {path}");
             return true;
         }
@@ -318,7 +322,6 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
-        _surface?.Dispose();
         _present?.Dispose();
         _batch?.Dispose();
         _fonts?.Dispose();

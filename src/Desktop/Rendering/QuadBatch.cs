@@ -18,7 +18,9 @@ namespace Kagemori.Desktop.Rendering;
 /// GPU premultiplied; an additive colour is sent with zero alpha, which the premultiplied blend
 /// turns into pure addition, so both modes share one batch. FontStashSharp glyph quads come in
 /// through <see cref="IFontStashRenderer2"/> and are carried by the current text matrix.
-/// Nothing is allocated per frame once the arrays have grown.
+/// World quads are cut down to the part of their texture that has any alpha, and quads that are
+/// wholly opaque go in batches drawn without blending: the picture is the same, but a software
+/// rasterizer shades far fewer pixels. Nothing is allocated per frame once the arrays have grown.
 /// </summary>
 internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 {
@@ -32,6 +34,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private readonly short[] _indices = new short[MaxVertices * 3];
     private int _vertexCount, _indexCount;
     private Texture2D? _current;
+    private bool _currentOpaque;
 
     private Num.Matrix3x2 _view = Num.Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -90,12 +93,40 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 
     public void DrawQuad(EngineTexture texture, in TextureRegion uv, in Num.Matrix3x2 quadToWorld, EngineColor color, BlendMode blend)
     {
+        var gpu = _textures.GetUploaded(texture);
+        if (!TrimToContent(gpu.Coverage, texture.Width, texture.Height, uv, out var shown, out float x0, out float y0, out float x1, out float y1)) return;
         var m = quadToWorld * _view;
         var c = Premultiplied(color, blend);
-        PushQuad(_textures.Get(texture),
-            Num.Vector2.Transform(new Num.Vector2(0f, 1f), m), Num.Vector2.Transform(Num.Vector2.One, m),
-            Num.Vector2.Transform(Num.Vector2.Zero, m), Num.Vector2.Transform(Num.Vector2.UnitX, m),
-            uv, c);
+        bool opaque = gpu.Coverage.Opaque && blend == BlendMode.Alpha && color.A >= 1f;
+        // Quad space: x from 0 (u0) to 1 (u1), y from 0 (v1, bottom) to 1 (v0, top).
+        PushQuad(gpu.Texture, opaque,
+            Num.Vector2.Transform(new Num.Vector2(x0, y1), m), Num.Vector2.Transform(new Num.Vector2(x1, y1), m),
+            Num.Vector2.Transform(new Num.Vector2(x0, y0), m), Num.Vector2.Transform(new Num.Vector2(x1, y0), m),
+            shown, c);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="uv"/> that can show anything: the texture's content rectangle
+    /// grown by a texel (linear filtering reaches that far), as a region and as the matching part
+    /// of the unit quad. False when nothing in the region has any alpha.
+    /// </summary>
+    internal static bool TrimToContent(in TexelCoverage gpu, int width, int height, in TextureRegion uv, out TextureRegion shown,
+        out float x0, out float y0, out float x1, out float y1)
+    {
+        shown = uv;
+        (x0, y0, x1, y1) = (0f, 0f, 1f, 1f);
+        if (gpu.Empty) return false;
+        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0)) return true; // a mirrored or empty region is drawn whole
+        float u0 = Math.Max(uv.U0, (gpu.MinX - 1f) / width), u1 = Math.Min(uv.U1, (gpu.MaxX + 1f) / width);
+        float v0 = Math.Max(uv.V0, (gpu.MinY - 1f) / height), v1 = Math.Min(uv.V1, (gpu.MaxY + 1f) / height);
+        if (u1 <= u0 || v1 <= v0) return false;
+        float du = uv.U1 - uv.U0, dv = uv.V1 - uv.V0;
+        x0 = (u0 - uv.U0) / du;
+        x1 = (u1 - uv.U0) / du;
+        y0 = (uv.V1 - v1) / dv;
+        y1 = (uv.V1 - v0) / dv;
+        shown = new TextureRegion(u0, v0, u1, v1);
+        return true;
     }
 
     public void DrawText(string text, FontStyle font, float size, Num.Vector2 pivot, in Num.Matrix3x2 textToWorld, EngineColor color, bool outline)
@@ -118,7 +149,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// <summary>A sprite region stretched over a surface rectangle (pixels, y down).</summary>
     public void DrawScreenQuad(Texture2D texture, float x, float y, float width, float height, in TextureRegion uv, EngineColor color)
     {
-        PushQuad(texture, new Num.Vector2(x, y), new Num.Vector2(x + width, y),
+        PushQuad(texture, false, new Num.Vector2(x, y), new Num.Vector2(x + width, y),
             new Num.Vector2(x, y + height), new Num.Vector2(x + width, y + height), uv, Premultiplied(color, BlendMode.Alpha));
     }
 
@@ -127,7 +158,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         int n = points.Length;
         if (n < 3) return;
-        Prepare(texture, n, 3 * (n - 2));
+        Prepare(texture, false, n, 3 * (n - 2));
         var c = Premultiplied(color, BlendMode.Alpha);
         int first = _vertexCount;
         for (int i = 0; i < n; i++)
@@ -157,7 +188,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Prepare(texture, 4, 6);
+        Prepare(texture, false, 4, 6);
         int first = _vertexCount;
         _vertices[_vertexCount++] = Moved(topLeft);
         _vertices[_vertexCount++] = Moved(topRight);
@@ -174,9 +205,9 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 
     // ---- batching ----------------------------------------------------------------------------------
 
-    private void PushQuad(Texture2D texture, Num.Vector2 topLeft, Num.Vector2 topRight, Num.Vector2 bottomLeft, Num.Vector2 bottomRight, in TextureRegion uv, XnaColor color)
+    private void PushQuad(Texture2D texture, bool opaque, Num.Vector2 topLeft, Num.Vector2 topRight, Num.Vector2 bottomLeft, Num.Vector2 bottomRight, in TextureRegion uv, XnaColor color)
     {
-        Prepare(texture, 4, 6);
+        Prepare(texture, opaque, 4, 6);
         int first = _vertexCount;
         _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V0));
         _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V0));
@@ -195,19 +226,20 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _indices[_indexCount++] = (short)(first + 2);
     }
 
-    private void Prepare(Texture2D texture, int vertices, int indices)
+    private void Prepare(Texture2D texture, bool opaque, int vertices, int indices)
     {
-        if (_current != texture || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        if (_current != texture || _currentOpaque != opaque || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
         {
             Flush();
             _current = texture;
+            _currentOpaque = opaque;
         }
     }
 
     public void Flush()
     {
         if (_indexCount == 0 || _current == null) { _vertexCount = _indexCount = 0; return; }
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = _currentOpaque ? BlendState.Opaque : BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
