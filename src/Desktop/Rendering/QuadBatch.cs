@@ -94,37 +94,63 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     public void DrawQuad(EngineTexture texture, in TextureRegion uv, in Num.Matrix3x2 quadToWorld, EngineColor color, BlendMode blend)
     {
         var gpu = _textures.GetUploaded(texture);
-        if (!TrimToContent(gpu.Coverage, texture.Width, texture.Height, uv, out var shown, out float x0, out float y0, out float x1, out float y1)) return;
+        var coverage = gpu.Coverage;
+        if (coverage.Empty) return;
         var m = quadToWorld * _view;
         var c = Premultiplied(color, blend);
-        bool opaque = gpu.Coverage.Opaque && blend == BlendMode.Alpha && color.A >= 1f;
+        bool mayBeOpaque = blend == BlendMode.Alpha && color.A >= 1f;
+        int w = texture.Width, h = texture.Height;
+        // Cells only where rows stay level (no rotation): the runs then meet on exact shared edges.
+        if (coverage.Runs is { } runs && m.M12 == 0f && m.M21 == 0f && uv.U1 > uv.U0 && uv.V1 > uv.V0)
+        {
+            // Opaque and see-through runs of one quad never overlap, so each kind goes in one batch.
+            if (mayBeOpaque)
+                foreach (var run in runs)
+                    if (run.Opaque) PushTexels(gpu.Texture, true, w, h, uv, run.X0, run.Y0, run.X1, run.Y1, m, c);
+            foreach (var run in runs)
+                if (!run.Opaque || !mayBeOpaque) PushTexels(gpu.Texture, false, w, h, uv, run.X0, run.Y0, run.X1, run.Y1, m, c);
+            return;
+        }
+        bool opaque = coverage.Opaque && mayBeOpaque;
+        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0))
+        {
+            PushTexels(gpu.Texture, opaque, w, h, uv, int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2, m, c);
+            return;
+        }
+        // Linear filtering reaches one texel beyond the content.
+        PushTexels(gpu.Texture, opaque, w, h, uv, coverage.MinX - 1, coverage.MinY - 1, coverage.MaxX + 1, coverage.MaxY + 1, m, c);
+    }
+
+    /// <summary>The part of the quad showing texels [x0, x1) × [y0, y1) of its region.</summary>
+    private void PushTexels(Texture2D texture, bool opaque, int width, int height, in TextureRegion uv, int x0, int y0, int x1, int y1, in Num.Matrix3x2 m, XnaColor c)
+    {
+        if (!ClipToTexels(width, height, uv, x0, y0, x1, y1, out var shown, out float qx0, out float qy0, out float qx1, out float qy1)) return;
         // Quad space: x from 0 (u0) to 1 (u1), y from 0 (v1, bottom) to 1 (v0, top).
-        PushQuad(gpu.Texture, opaque,
-            Num.Vector2.Transform(new Num.Vector2(x0, y1), m), Num.Vector2.Transform(new Num.Vector2(x1, y1), m),
-            Num.Vector2.Transform(new Num.Vector2(x0, y0), m), Num.Vector2.Transform(new Num.Vector2(x1, y0), m),
+        PushQuad(texture, opaque,
+            Num.Vector2.Transform(new Num.Vector2(qx0, qy1), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy1), m),
+            Num.Vector2.Transform(new Num.Vector2(qx0, qy0), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy0), m),
             shown, c);
     }
 
     /// <summary>
-    /// The part of <paramref name="uv"/> that can show anything: the texture's content rectangle
-    /// grown by a texel (linear filtering reaches that far), as a region and as the matching part
-    /// of the unit quad. False when nothing in the region has any alpha.
+    /// The part of <paramref name="uv"/> inside texels [x0, x1) × [y0, y1), as a region and as the
+    /// matching part of the unit quad (same mapping as the whole quad). False when they do not meet.
+    /// A mirrored or empty region is kept whole.
     /// </summary>
-    internal static bool TrimToContent(in TexelCoverage gpu, int width, int height, in TextureRegion uv, out TextureRegion shown,
-        out float x0, out float y0, out float x1, out float y1)
+    internal static bool ClipToTexels(int width, int height, in TextureRegion uv, int x0, int y0, int x1, int y1, out TextureRegion shown,
+        out float qx0, out float qy0, out float qx1, out float qy1)
     {
         shown = uv;
-        (x0, y0, x1, y1) = (0f, 0f, 1f, 1f);
-        if (gpu.Empty) return false;
-        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0)) return true; // a mirrored or empty region is drawn whole
-        float u0 = Math.Max(uv.U0, (gpu.MinX - 1f) / width), u1 = Math.Min(uv.U1, (gpu.MaxX + 1f) / width);
-        float v0 = Math.Max(uv.V0, (gpu.MinY - 1f) / height), v1 = Math.Min(uv.V1, (gpu.MaxY + 1f) / height);
+        (qx0, qy0, qx1, qy1) = (0f, 0f, 1f, 1f);
+        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0)) return true;
+        float u0 = Math.Max(uv.U0, (float)x0 / width), u1 = Math.Min(uv.U1, (float)x1 / width);
+        float v0 = Math.Max(uv.V0, (float)y0 / height), v1 = Math.Min(uv.V1, (float)y1 / height);
         if (u1 <= u0 || v1 <= v0) return false;
         float du = uv.U1 - uv.U0, dv = uv.V1 - uv.V0;
-        x0 = (u0 - uv.U0) / du;
-        x1 = (u1 - uv.U0) / du;
-        y0 = (uv.V1 - v1) / dv;
-        y1 = (uv.V1 - v0) / dv;
+        qx0 = u0 == uv.U0 ? 0f : (u0 - uv.U0) / du;
+        qx1 = u1 == uv.U1 ? 1f : (u1 - uv.U0) / du;
+        qy0 = v1 == uv.V1 ? 0f : (uv.V1 - v1) / dv;
+        qy1 = v0 == uv.V0 ? 1f : (uv.V1 - v0) / dv;
         shown = new TextureRegion(u0, v0, u1, v1);
         return true;
     }
