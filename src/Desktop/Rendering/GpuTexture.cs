@@ -14,16 +14,16 @@ internal readonly record struct TexelRun(int X0, int Y0, int X1, int Y1, bool Op
 
 /// <summary>
 /// Which pixels of a texture show anything: whether every pixel is opaque, the rectangle outside
-/// which every pixel is transparent, and for big textures the rows of cells that show anything,
-/// split into opaque and see-through runs. The batch draws only those, opaque ones without
-/// blending, so a software rasterizer shades no empty pixels and blends only where it must.
-/// A cell counts as empty or opaque only when the texel around it is too, since linear
-/// filtering reaches one texel across. Empty when no pixel has any alpha.
+/// which every pixel is transparent, and for big textures, band by band of rows, the spans of
+/// columns that show anything, split into opaque and see-through runs. The batch draws only
+/// those, opaque ones without blending, so a software rasterizer shades few empty pixels and
+/// blends only where it must. A texel counts as empty or opaque only when the texels around it
+/// are too, since linear filtering reaches one texel across. Empty when no pixel has any alpha.
 /// </summary>
 internal readonly record struct TexelCoverage(bool Opaque, int MinX, int MinY, int MaxX, int MaxY, TexelRun[]? Runs = null)
 {
-    /// <summary>Side of a cell in texels.</summary>
-    public const int Cell = 32;
+    /// <summary>Rows of texels per band of runs.</summary>
+    public const int Band = 16;
 
     /// <summary>Textures with fewer texels than this are drawn as one quad (cut to their content).</summary>
     public const int RunsFrom = 128 * 128;
@@ -58,42 +58,72 @@ internal readonly record struct TexelCoverage(bool Opaque, int MinX, int MinY, i
         return new TexelCoverage(opaque, minX, minY, maxX, maxY, runs);
     }
 
-    private const int EmptyCell = 0, SeeThroughCell = 1, OpaqueCell = 2;
+    /// <summary>Gaps narrower than this (texels) between runs of a band are drawn rather than split off.</summary>
+    private const int MinGap = 4;
 
+    /// <summary>Opaque stretches narrower than this stay in the see-through run around them.</summary>
+    private const int MinOpaque = 16;
+
+    // Each band of rows becomes spans of columns: a column shows when a texel in the band, or
+    // the texel around the band, has alpha; it is opaque when all of them are opaque.
     private static TexelRun[] RunsOf(ReadOnlySpan<uint> pixels, int width, int height)
     {
         var runs = new List<TexelRun>();
-        int columns = (width + Cell - 1) / Cell, rows = (height + Cell - 1) / Cell;
-        for (int cy = 0; cy < rows; cy++)
+        var any = new bool[width];
+        var all = new bool[width];
+        var kind = new byte[width]; // 0 empty, 1 see-through, 2 opaque
+        for (int y0 = 0; y0 < height; y0 += Band)
         {
-            int y0 = cy * Cell, y1 = Math.Min(height, y0 + Cell);
-            int runStart = 0, runKind = EmptyCell;
-            for (int cx = 0; cx <= columns; cx++)
+            int y1 = Math.Min(height, y0 + Band);
+            Array.Fill(any, false);
+            Array.Fill(all, true);
+            for (int y = Math.Max(0, y0 - 1); y < Math.Min(height, y1 + 1); y++)
             {
-                int kind = cx < columns ? Classify(pixels, width, height, cx * Cell, y0, Math.Min(width, cx * Cell + Cell), y1) : EmptyCell;
-                if (kind == runKind) continue;
-                if (runKind != EmptyCell) runs.Add(new TexelRun(runStart * Cell, y0, Math.Min(width, cx * Cell), y1, runKind == OpaqueCell));
-                runStart = cx;
-                runKind = kind;
+                var row = pixels.Slice(y * width, width);
+                for (int x = 0; x < width; x++)
+                {
+                    uint a = row[x] >> 24;
+                    if (a != 0) any[x] = true;
+                    if (a != 255) all[x] = false;
+                }
+            }
+            for (int x = 0; x < width; x++)
+            {
+                int l = Math.Max(0, x - 1), r = Math.Min(width - 1, x + 1);
+                bool shows = any[l] || any[x] || any[r];
+                kind[x] = (byte)(!shows ? 0 : all[l] && all[x] && all[r] ? 2 : 1);
+            }
+            Smooth(kind, width);
+            int start = 0;
+            for (int x = 1; x <= width; x++)
+            {
+                if (x < width && kind[x] == kind[start]) continue;
+                if (kind[start] != 0) runs.Add(new TexelRun(start, y0, x, y1, kind[start] == 2));
+                start = x;
             }
         }
         return runs.ToArray();
     }
 
-    // The kind of the cell [x0, x1) × [y0, y1) judged over the cell grown by a texel.
-    private static int Classify(ReadOnlySpan<uint> pixels, int width, int height, int x0, int y0, int x1, int y1)
+    /// <summary>Fills narrow empty gaps and folds narrow opaque stretches into see-through, so a band has few runs.</summary>
+    private static void Smooth(byte[] kind, int width)
     {
-        bool any = false, all = true;
-        for (int y = Math.Max(0, y0 - 1); y < Math.Min(height, y1 + 1); y++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var row = pixels.Slice(y * width, width);
-            for (int x = Math.Max(0, x0 - 1); x < Math.Min(width, x1 + 1); x++)
+            byte target = pass == 0 ? (byte)0 : (byte)2;
+            int limit = pass == 0 ? MinGap : MinOpaque;
+            int x = 0;
+            while (x < width)
             {
-                uint a = row[x] >> 24;
-                if (a != 0) any = true;
-                if (a != 255) all = false;
+                if (kind[x] != target) { x++; continue; }
+                int end = x;
+                while (end < width && kind[end] == target) end++;
+                // An empty gap is filled only between shown texels; an opaque stretch is folded anywhere.
+                bool inside = x > 0 && end < width;
+                if (end - x < limit && (target == 2 || inside))
+                    for (int i = x; i < end; i++) kind[i] = 1;
+                x = end;
             }
         }
-        return all ? OpaqueCell : any ? SeeThroughCell : EmptyCell;
     }
 }
