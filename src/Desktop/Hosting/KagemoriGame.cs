@@ -81,6 +81,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             IsFullScreen = false,
             GraphicsProfile = GraphicsProfile.Reach,
+            // Opaque parts of the world write depth so what they hide is not shaded (see QuadBatch).
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;

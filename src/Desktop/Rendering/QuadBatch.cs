@@ -19,12 +19,26 @@ namespace Kagemori.Desktop.Rendering;
 /// turns into pure addition, so both modes share one batch. FontStashSharp glyph quads come in
 /// through <see cref="IFontStashRenderer2"/> and are carried by the current text matrix.
 /// World quads are cut down to the part of their texture that has any alpha, and quads that are
-/// wholly opaque go in batches drawn without blending: the picture is the same, but a software
-/// rasterizer shades far fewer pixels. Nothing is allocated per frame once the arrays have grown.
+/// wholly opaque go in batches drawn without blending. A camera pass is recorded and then drawn
+/// twice: first its opaque batches, nearest first, writing depth (each quad's depth is its place
+/// in the drawing order), then the see-through batches in order, tested against that depth. The
+/// picture is what drawing in order gives, but a software rasterizer shades each pixel hidden by
+/// something opaque only once. Nothing is allocated per frame once the arrays have grown.
 /// </summary>
 internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 {
-    private const int MaxVertices = 8192;
+    private const int MaxVertices = 16384;
+    private const int MaxGroups = 4096;
+
+    /// <summary>Depth between one quad of a camera pass and the next (depth 1 is the farthest).</summary>
+    private const float DepthStep = 1f / (1 << 18);
+
+    private struct Group
+    {
+        public Texture2D Texture;
+        public bool Opaque;
+        public int FirstIndex, IndexCount;
+    }
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -33,8 +47,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
     private int _vertexCount, _indexCount;
-    private Texture2D? _current;
-    private bool _currentOpaque;
+    private readonly Group[] _groups = new Group[MaxGroups];
+    private int _groupCount;
+    private bool _depthPass;
+    private int _quadsInPass;
+    private float _depth;
 
     private Num.Matrix3x2 _view = Num.Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -63,8 +80,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _effect.World = XnaMatrix.Identity;
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
-        _vertexCount = _indexCount = 0;
-        _current = null;
+        _vertexCount = _indexCount = _groupCount = 0;
     }
 
     // ---- passes --------------------------------------------------------------------------------
@@ -73,8 +89,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         Flush();
         if (clear) _device.Clear(ToXna(camera.BackgroundColor));
+        else _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         _view = camera.WorldToScreenMatrix(Interpolation);
         _pixelsPerUnit = camera.PixelsPerUnit;
+        _depthPass = true;
+        _quadsInPass = 0;
     }
 
     public void EndCamera() => Flush();
@@ -83,6 +102,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     public void BeginScreen()
     {
         Flush();
+        _depthPass = false;
         _view = Num.Matrix3x2.Identity;
         _pixelsPerUnit = 1f;
     }
@@ -216,6 +236,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         Prepare(texture, false, 4, 6);
         int first = _vertexCount;
+        NextDepth();
         _vertices[_vertexCount++] = Moved(topLeft);
         _vertices[_vertexCount++] = Moved(topRight);
         _vertices[_vertexCount++] = Moved(bottomLeft);
@@ -226,7 +247,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture Moved(in VertexPositionColorTexture v)
     {
         var p = Num.Vector2.Transform(new Num.Vector2(v.Position.X, v.Position.Y), _textMatrix);
-        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), v.Color, v.TextureCoordinate);
+        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, _depth), v.Color, v.TextureCoordinate);
     }
 
     // ---- batching ----------------------------------------------------------------------------------
@@ -235,10 +256,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         Prepare(texture, opaque, 4, 6);
         int first = _vertexCount;
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V0));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V0));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V1));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V1));
+        float z = NextDepth();
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, z), color, new XnaVector2(uv.U0, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, z), color, new XnaVector2(uv.U1, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, z), color, new XnaVector2(uv.U0, uv.V1));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, z), color, new XnaVector2(uv.U1, uv.V1));
         AddQuadIndices(first);
     }
 
@@ -252,30 +274,81 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _indices[_indexCount++] = (short)(first + 2);
     }
 
-    private void Prepare(Texture2D texture, bool opaque, int vertices, int indices)
+    /// <summary>
+    /// The depth of the next quad: each quad of a camera pass sits nearer than the one before
+    /// (view z is minus the depth). A pass with more quads than the depth range holds draws what
+    /// it has and starts the range again on a cleared depth buffer. Screen passes stay at 0.
+    /// </summary>
+    private float NextDepth()
     {
-        if (_current != texture || _currentOpaque != opaque || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        if (!_depthPass) return _depth = 0f;
+        if (_quadsInPass >= (1 << 18) - 1)
         {
             Flush();
-            _current = texture;
-            _currentOpaque = opaque;
+            _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+            _quadsInPass = 0;
         }
+        _quadsInPass++;
+        return _depth = -(1f - _quadsInPass * DepthStep);
     }
 
+    private void Prepare(Texture2D texture, bool opaque, int vertices, int indices)
+    {
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length) Flush();
+        if (_groupCount > 0)
+        {
+            ref var last = ref _groups[_groupCount - 1];
+            if (last.Texture == texture && last.Opaque == opaque)
+            {
+                last.IndexCount += indices;
+                return;
+            }
+            if (_groupCount == MaxGroups) Flush();
+        }
+        _groups[_groupCount++] = new Group { Texture = texture, Opaque = opaque, FirstIndex = _indexCount, IndexCount = indices };
+    }
+
+    /// <summary>Draws what has been recorded: in a camera pass opaque groups nearest first, then the see-through ones in order.</summary>
     public void Flush()
     {
-        if (_indexCount == 0 || _current == null) { _vertexCount = _indexCount = 0; return; }
-        _device.BlendState = _currentOpaque ? BlendState.Opaque : BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Texture = _current;
+        if (_indexCount > 0)
+        {
+            _device.RasterizerState = RasterizerState.CullNone;
+            _device.SamplerStates[0] = SamplerState.LinearClamp;
+            if (_depthPass)
+            {
+                _device.BlendState = BlendState.Opaque;
+                _device.DepthStencilState = DepthStencilState.Default;
+                for (int g = _groupCount - 1; g >= 0; g--)
+                    if (_groups[g].Opaque) DrawGroup(g);
+                _device.BlendState = BlendState.AlphaBlend;
+                _device.DepthStencilState = DepthStencilState.DepthRead;
+                for (int g = 0; g < _groupCount; g++)
+                    if (!_groups[g].Opaque) DrawGroup(g);
+            }
+            else
+            {
+                _device.DepthStencilState = DepthStencilState.None;
+                for (int g = 0; g < _groupCount; g++)
+                {
+                    _device.BlendState = _groups[g].Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+                    DrawGroup(g);
+                }
+            }
+        }
+        Array.Clear(_groups, 0, _groupCount);
+        _vertexCount = _indexCount = _groupCount = 0;
+    }
+
+    private void DrawGroup(int g)
+    {
+        ref var group = ref _groups[g];
+        _effect.Texture = group.Texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, group.FirstIndex, group.IndexCount / 3);
         }
-        _vertexCount = _indexCount = 0;
     }
 
     internal static XnaColor Premultiplied(EngineColor c, BlendMode blend)
