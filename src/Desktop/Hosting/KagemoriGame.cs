@@ -117,6 +117,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         // Themes are composed once and kept compressed in the cache folder, then streamed.
         loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder(), line => _log.Write(LogLevel.Warning, line));
         Runtime.SetService<ITextMeasurer>(_ui);
+        Runtime.SetService<ITextureUploader>(_textures);
         var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);
         _deviceAudio = audio as MonoGameAudioBackend;
         Runtime.SetService<IAudioBackend>(audio);

@@ -9,7 +9,7 @@ namespace Kagemori.Desktop.Rendering;
 /// premultiplied, which is what the batch's blend state expects; each upload also notes which
 /// pixels are opaque or empty (<see cref="GpuTexture"/>).
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _made = new();
@@ -18,6 +18,8 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device) => _device = device;
 
     public Texture2D Get(EngineTexture texture) => GetUploaded(texture).Texture;
+
+    public void Upload(EngineTexture texture) => GetUploaded(texture);
 
     /// <summary>The GPU copy with what its pixels let the batch skip.</summary>
     public GpuTexture GetUploaded(EngineTexture texture)

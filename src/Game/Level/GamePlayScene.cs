@@ -1,6 +1,7 @@
 using Kagemori.Engine.Audio.Synthesis;
 using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
 using Kagemori.Engine.Storage;
 using Kagemori.Game.World;
 
@@ -52,8 +53,40 @@ public static class GamePlayScene
         var prepared = runtime.GetService<PreparedLevelContent>();
         if (prepared == null)
             runtime.SetService(prepared = new PreparedLevelContent());
-        prepared.Keep(chosen, makeContent(chosen, runtime.GetService<ResourceLoader>()));
+        var content = makeContent(chosen, runtime.GetService<ResourceLoader>());
+        prepared.Keep(chosen, content);
+        yield return 0.9f;
+        foreach (float progress in UploadTextures(runtime, content))
+            yield return 0.9f + 0.1f * progress;
         yield return 1f;
+    }
+
+    /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
+    private const int TexelsPerFrame = 1 << 20;
+
+    /// <summary>Sends the textures of the content's sprites to the graphics device, about <see cref="TexelsPerFrame"/> a frame.</summary>
+    private static IEnumerable<float> UploadTextures(GameRuntime runtime, SceneObject content)
+    {
+        var uploader = runtime.GetService<ITextureUploader>();
+        if (uploader == null)
+            yield break;
+        var renderers = new List<SpriteRenderer>();
+        content.GetComponentsInChildren(renderers, includeInactive: true);
+        var textures = new List<Texture>();
+        var seen = new HashSet<Texture>();
+        foreach (var renderer in renderers)
+            if (renderer.Sprite?.Texture is { } texture && seen.Add(texture))
+                textures.Add(texture);
+        int sent = 0;
+        for (int i = 0; i < textures.Count; i++)
+        {
+            uploader.Upload(textures[i]);
+            sent += textures[i].Width * textures[i].Height;
+            if (sent < TexelsPerFrame)
+                continue;
+            sent = 0;
+            yield return (i + 1) / (float)textures.Count;
+        }
     }
 
     private static IEnumerable<float> PreloadSounds(GameRuntime runtime)

@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Game.Level;
 
 namespace Kagemori.Game.Tests.Level;
@@ -59,5 +60,44 @@ public sealed class LevelContentTests
         Assert.Equal(["first start", LevelFixture.MenuScene], madeDuring);
         Assert.Equal("GamePlay", level.Run.Scene.Name);
         Assert.Equal("Rung2", level.Manager.currentLevel);
+    }
+
+    private sealed class UploadSpy(HeadlessRunner run) : Kagemori.Engine.Graphics.ITextureUploader
+    {
+        public readonly List<(Kagemori.Engine.Graphics.Texture Texture, string Scene, int Frame)> Uploads = new();
+        public int Frame;
+
+        public void Upload(Kagemori.Engine.Graphics.Texture texture) => Uploads.Add((texture, run.Scene.Name, Frame));
+    }
+
+    [Fact]
+    public void A_background_load_sends_the_level_s_sprite_textures_up_before_the_switch_a_few_per_frame()
+    {
+        var level = new LevelFixture("Truc4");
+        var spy = new UploadSpy(level.Run);
+        level.Run.Runtime.SetService<Kagemori.Engine.Graphics.ITextureUploader>(spy);
+        level.Run.Load(LevelFixture.MenuScene, _ => { });
+
+        var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            spy.Frame++;
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        level.Run.Step(2);
+
+        var renderers = new List<Kagemori.Engine.Graphics.SpriteRenderer>();
+        level.Manager.GameObject.Transform.Root.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var used = renderers.Where(r => r.Sprite != null).Select(r => r.Sprite!.Texture).Distinct().ToList();
+        Assert.NotEmpty(used);
+        Assert.All(used, t => Assert.Contains(spy.Uploads, u => u.Texture == t && u.Scene == LevelFixture.MenuScene));
+        Assert.Equal(spy.Uploads.Count, spy.Uploads.Select(u => u.Texture).Distinct().Count());
+        foreach (var frame in spy.Uploads.GroupBy(u => u.Frame))
+        {
+            var sizes = frame.Select(u => u.Texture.Width * u.Texture.Height).ToList();
+            Assert.True(sizes.Sum() - sizes[^1] < 1 << 20, $"frame {frame.Key} sent {sizes.Sum()} texels");
+        }
     }
 }
