@@ -5,6 +5,7 @@
 #   bench/desktop-bench.sh startup [RUNS]          alternating cold starts of both (default 10 each)
 #   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window
 #   bench/desktop-bench.sh memory [FRAMES]         resident memory after FRAMES frames of scripted play
+#                                                  (default 36000: ten minutes of game time), sampled each minute
 #
 # GAME_BIN / BARE_BIN point at other builds (e.g. an older one to compare with); LEVELS lists
 # the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
@@ -78,9 +79,13 @@ draw)
 memory)
   frames="${arg:-36000}"
   b="$(run_bare 600)"
-  # Scripted play: the ninja runs right and jumps, then left, over and over.
+  run_game Truc1 60 >/dev/null   # a first launch composes the music; the measured one is a later launch
+  # Scripted play: the ninja runs right and jumps, then left, over and over; memory sampled each minute.
   "$GAME_BIN" --level Truc1 --timings --frames "$frames" >"$work/mem" 2>/dev/null &
   game_pid=$!
+  ( while kill -0 "$game_pid" 2>/dev/null; do
+      awk '/VmRSS/ {printf "%.0f\n", $2 / 1024}' "/proc/$game_pid/status" 2>/dev/null; sleep 60
+    done ) >"$work/samples" &
   sleep 5
   while kill -0 "$game_pid" 2>/dev/null; do
     xdotool keydown d; sleep 2; xdotool key space; sleep 1; xdotool keyup d
@@ -90,6 +95,7 @@ memory)
   g="$(grep '^timings' "$work/mem" || echo 'timings failed')"
   echo "bare window: $b"
   echo "game after $frames frames: $g"
+  echo "resident memory each minute (MB): $(tr '\n' ' ' <"$work/samples")"
   echo "resident memory: game $(field rss_mb <<<"$g") MB, bare $(field rss_mb <<<"$b") MB = $(ratio "$(field rss_mb <<<"$g")" "$(field rss_mb <<<"$b")")"
   ;;
 *) echo "usage: $0 startup [RUNS] | draw [FRAMES] | memory [FRAMES]" >&2; exit 2 ;;
