@@ -115,7 +115,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
         var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
         // Themes are composed once and kept compressed in the cache folder, then streamed.
-        loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder(), line => _log.Write(LogLevel.Warning, line));
+        loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder());
         Runtime.SetService<ITextMeasurer>(_ui);
         Runtime.SetService<ITextureUploader>(_textures);
         var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);

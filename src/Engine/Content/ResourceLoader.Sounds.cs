@@ -22,7 +22,8 @@ public sealed partial class ResourceLoader
     {
         var cache = MusicCache;
         if (cache == null || !SoundCatalog.TryGetTheme(path, out ThemeMood mood)) return SynthesizeClip(path);
-        var track = cache.Fetch(path, ThemeComposer.RecipeVersion(mood), () => ThemeComposer.Compose(mood), out _);
+        var track = cache.Fetch(path, ThemeComposer.RecipeVersion(mood), () => ThemeComposer.Compose(mood), out _,
+            line => Report(Core.LogLevel.Warning, line));
         return new AudioClip(path, track);
     }
 

@@ -26,6 +26,17 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--timings" }, CommandLineOptions.DefaultScreenshotFrames)]
+    [InlineData(new[] { "--level", "Truc1", "--timings", "--frames", "600" }, 600)]
+    public void Benchmark_runs_take_a_frame_count_without_a_screenshot(string[] args, int frames)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.True(o.Timings);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a value")]
     [InlineData(new[] { "--screenshot", "--demo" }, "--screenshot needs a value")]

@@ -17,15 +17,11 @@ public sealed class MusicCache
     /// <summary>How a fetch went, for the log and the tests.</summary>
     public enum Outcome { Hit, Composed, Recomposed }
 
-    private readonly Action<string>? _warn;
-
     /// <param name="folder">The cache folder; made when first written.</param>
-    /// <param name="warn">Told, in one line, about a damaged file or a folder that cannot be written.</param>
-    public MusicCache(string folder, Action<string>? warn = null)
+    public MusicCache(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
-        _warn = warn;
     }
 
     public string Folder { get; }
@@ -36,8 +32,9 @@ public sealed class MusicCache
     /// <summary>
     /// The track <paramref name="name"/> of recipe <paramref name="version"/>: read from its file,
     /// or composed by <paramref name="compose"/> (and stored) when the file is missing or unusable.
+    /// <paramref name="warn"/> is told, in one line, about a damaged file or a folder that cannot be written.
     /// </summary>
-    public CompressedPcm Fetch(string name, string version, Func<SynthClip> compose, out Outcome outcome)
+    public CompressedPcm Fetch(string name, string version, Func<SynthClip> compose, out Outcome outcome, Action<string>? warn = null)
     {
         ArgumentNullException.ThrowIfNull(compose);
         string path = FileFor(name, version);
@@ -51,13 +48,13 @@ public sealed class MusicCache
                 outcome = Outcome.Hit;
                 return cached!;
             }
-            _warn?.Invoke($"Music cache file '{path}' is {why}; composing it again.");
+            warn?.Invoke($"Music cache file '{path}' is {why}; composing it again.");
             outcome = Outcome.Recomposed;
         }
 
         var clip = compose();
         var track = CompressedPcm.Encode(clip.Samples, clip.Channels, clip.SampleRate, key);
-        Write(path, track.Bytes.Span);
+        Write(path, track.Bytes.Span, warn);
         RemoveOtherVersions(name, path);
         return track;
     }
@@ -68,7 +65,7 @@ public sealed class MusicCache
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    private void Write(string path, ReadOnlySpan<byte> bytes)
+    private void Write(string path, ReadOnlySpan<byte> bytes, Action<string>? warn)
     {
         string temporary = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
@@ -83,7 +80,7 @@ public sealed class MusicCache
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _warn?.Invoke($"Music cache file '{path}' could not be written ({ex.Message}); the music is composed again next time.");
+            warn?.Invoke($"Music cache file '{path}' could not be written ({ex.Message}); the music is composed again next time.");
             try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }

@@ -16,7 +16,7 @@ public sealed class MusicCacheTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
-    private MusicCache NewCache() => new(_folder, _warnings.Add);
+    private MusicCache NewCache() => new(_folder);
 
     /// <summary>A stand-in for composing: 1.5 blocks of a stereo chord with a little noise, counted.</summary>
     private SynthClip Compose()
@@ -65,7 +65,7 @@ public sealed class MusicCacheTests : IDisposable
     [Fact]
     public void A_missing_file_is_composed_and_stored_and_a_later_launch_reads_it_without_composing()
     {
-        var first = NewCache().Fetch(Track, "v1", Compose, out var outcome);
+        var first = NewCache().Fetch(Track, "v1", Compose, out var outcome, _warnings.Add);
         Assert.Equal(MusicCache.Outcome.Composed, outcome);
         Assert.Equal(1, _composed);
         string file = NewCache().FileFor(Track, "v1");
@@ -74,7 +74,7 @@ public sealed class MusicCacheTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
 
         // A new cache over the same folder stands for the next launch.
-        var again = NewCache().Fetch(Track, "v1", Compose, out outcome);
+        var again = NewCache().Fetch(Track, "v1", Compose, out outcome, _warnings.Add);
 
         Assert.Equal(MusicCache.Outcome.Hit, outcome);
         Assert.Equal(1, _composed);
@@ -89,7 +89,7 @@ public sealed class MusicCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_composed_again_with_a_warning_and_rewritten(string damage)
     {
-        NewCache().Fetch(Track, "v1", Compose, out _);
+        NewCache().Fetch(Track, "v1", Compose, out _, _warnings.Add);
         string file = NewCache().FileFor(Track, "v1");
         byte[] bytes = File.ReadAllBytes(file);
         byte[] damaged = damage switch
@@ -102,13 +102,13 @@ public sealed class MusicCacheTests : IDisposable
         };
         File.WriteAllBytes(file, damaged);
 
-        var track = NewCache().Fetch(Track, "v1", Compose, out var outcome);
+        var track = NewCache().Fetch(Track, "v1", Compose, out var outcome, _warnings.Add);
 
         Assert.Equal(MusicCache.Outcome.Recomposed, outcome);
         Assert.Equal(2, _composed);
         Assert.Contains(_warnings, w => w.Contains(file, StringComparison.Ordinal) && w.Contains("composing it again", StringComparison.Ordinal));
         AssertSameSound(TestTone(CompressedPcm.BlockFrames * 3 / 2, 2, seed: 5), ReadAll(track));
-        NewCache().Fetch(Track, "v1", Compose, out outcome);
+        NewCache().Fetch(Track, "v1", Compose, out outcome, _warnings.Add);
         Assert.Equal(MusicCache.Outcome.Hit, outcome);
     }
 
@@ -122,10 +122,10 @@ public sealed class MusicCacheTests : IDisposable
     [Fact]
     public void A_changed_recipe_composes_again_and_removes_the_older_version()
     {
-        NewCache().Fetch(Track, "v1", Compose, out _);
-        NewCache().Fetch("Sounds/1", "v1", Compose, out _);
+        NewCache().Fetch(Track, "v1", Compose, out _, _warnings.Add);
+        NewCache().Fetch("Sounds/1", "v1", Compose, out _, _warnings.Add);
 
-        NewCache().Fetch(Track, "v2", Compose, out var outcome);
+        NewCache().Fetch(Track, "v2", Compose, out var outcome, _warnings.Add);
 
         Assert.Equal(MusicCache.Outcome.Composed, outcome);
         Assert.Equal(3, _composed);
@@ -137,11 +137,11 @@ public sealed class MusicCacheTests : IDisposable
     [Fact]
     public void A_file_made_from_another_recipe_under_this_recipe_s_name_is_not_taken()
     {
-        NewCache().Fetch(Track, "v1", Compose, out _);
+        NewCache().Fetch(Track, "v1", Compose, out _, _warnings.Add);
         Directory.CreateDirectory(_folder);
         File.Copy(NewCache().FileFor(Track, "v1"), NewCache().FileFor(Track, "v2"));
 
-        NewCache().Fetch(Track, "v2", Compose, out var outcome);
+        NewCache().Fetch(Track, "v2", Compose, out var outcome, _warnings.Add);
 
         Assert.Equal(MusicCache.Outcome.Recomposed, outcome);
         Assert.Equal(2, _composed);
@@ -155,7 +155,7 @@ public sealed class MusicCacheTests : IDisposable
         File.WriteAllText(_folder, "in the way");
         try
         {
-            var track = NewCache().Fetch(Track, "v1", Compose, out var outcome);
+            var track = NewCache().Fetch(Track, "v1", Compose, out var outcome, _warnings.Add);
 
             Assert.Equal(MusicCache.Outcome.Composed, outcome);
             AssertSameSound(TestTone(CompressedPcm.BlockFrames * 3 / 2, 2, seed: 5), ReadAll(track));
