@@ -67,6 +67,7 @@ startup)
   ;;
 draw)
   frames="${arg:-1200}"
+  run_game Truc1 60 >/dev/null   # fills the music cache, so no composing competes with the drawing
   b="$(run_bare "$frames")"
   echo "bare window: $b"
   bm="$(field mean_frame_ms <<<"$b")"
