@@ -50,6 +50,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private readonly Group[] _groups = new Group[MaxGroups];
     private int _groupCount;
     private bool _depthPass;
+    private readonly bool _hasDepth;
     private int _quadsInPass;
     private float _depth;
 
@@ -69,6 +70,8 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _device = device;
         _textures = textures;
         _fonts = fonts;
+        // Without a depth buffer everything is simply drawn in order.
+        _hasDepth = device.PresentationParameters.DepthStencilFormat != DepthFormat.None;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { XnaColor.White });
@@ -89,10 +92,10 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         Flush();
         if (clear) _device.Clear(ToXna(camera.BackgroundColor));
-        else _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+        else if (_hasDepth) _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         _view = camera.WorldToScreenMatrix(Interpolation);
         _pixelsPerUnit = camera.PixelsPerUnit;
-        _depthPass = true;
+        _depthPass = _hasDepth;
         _quadsInPass = 0;
     }
 
