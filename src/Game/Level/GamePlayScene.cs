@@ -45,7 +45,7 @@ public static class GamePlayScene
     private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent)
     {
         var chosen = Chosen();
-        var backdrop = Task.Run(() => Art.ParallaxArt.For(chosen.Area));
+        var backdrop = Task.Run(() => PaintAhead(chosen));
         foreach (float progress in PreloadSounds(runtime))
             yield return progress * 0.8f;
         while (!backdrop.IsCompleted)
@@ -59,6 +59,23 @@ public static class GamePlayScene
         foreach (float progress in UploadTextures(runtime, content))
             yield return 0.9f + 0.1f * progress;
         yield return 1f;
+    }
+
+    /// <summary>
+    /// Paints, on a worker, the art every level shares and the chosen area's backdrop (each is
+    /// painted once per process and kept), so making the content later only looks them up.
+    /// The main thread touches none of it meanwhile: the content is made after this ends.
+    /// </summary>
+    private static void PaintAhead(LevelEntry chosen)
+    {
+        Art.ParallaxArt.For(chosen.Area);
+        _ = Art.NinjaArt.Rig;
+        _ = Art.ShurikenArt.Steel;
+        _ = Art.ShurikenArt.Golden;
+        _ = Art.LevelMarkerArt.CheckpointDark;
+        _ = Art.LevelMarkerArt.CheckpointLit;
+        _ = Art.LevelMarkerArt.Gate;
+        _ = Art.LevelMarkerArt.Portal;
     }
 
     /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
