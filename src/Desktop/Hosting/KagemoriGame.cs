@@ -106,6 +106,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        CodeWarmup.Start();
         _textures = new TextureCache(GraphicsDevice);
         _fonts = new FontLibrary(Path.Combine(ResourceLoader.DefaultContentRoot, "fonts"), _log);
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
