@@ -47,7 +47,9 @@ print(f"{statistics.median(v):.3f} ({v[0]:.3f}..{v[-1]:.3f}, n={len(v)})" if v e
 ratio() { python3 -c "import sys; a, b = float(sys.argv[1]), float(sys.argv[2]); print(f'{a / b:.2f}x' if b > 0 else 'n/a')" "$1" "$2"; }
 median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) for x in sys.stdin.read().split()))'; }
 
-run_game() { "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+# Each launch starts from an empty save, so each plays the first theme (the rotation would
+# otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
+run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 
 case "$mode" in
