@@ -50,13 +50,26 @@ median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) 
 # Each launch starts from an empty save, so each plays the first theme (the rotation would
 # otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
 run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+# Runs the game until the first theme is in the music cache (composing takes seconds, longer
+# than a short run), then stops it: later launches then compose nothing.
+fill_cache() {
+  rm -rf "$XDG_DATA_HOME"
+  "$GAME_BIN" --level Truc1 --timings --frames 100000 >/dev/null 2>&1 &
+  local pid=$! waited=0
+  until compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || ((waited >= 600)) || ! kill -0 "$pid" 2>/dev/null; do
+    sleep 0.5; waited=$((waited + 1))
+  done
+  kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
+}
+
 run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 
 case "$mode" in
 startup)
   runs="${arg:-10}"
   : >"$work/game" ; : >"$work/bare"
-  run_game Truc1 120 >"$work/first"   # the first launch composes the music; later launches find it
+  run_game Truc1 120 >"$work/first"   # the first launch composes the music (off the main thread)
+  fill_cache                          # ...and is given the time to finish it; later launches find it
   for ((i = 0; i < runs; i++)); do
     run_bare 120 >>"$work/bare"
     run_game Truc1 120 >>"$work/game"
@@ -69,7 +82,7 @@ startup)
   ;;
 draw)
   frames="${arg:-1200}"
-  run_game Truc1 60 >/dev/null   # fills the music cache, so no composing competes with the drawing
+  fill_cache   # no composing competes with the drawing
   b="$(run_bare "$frames")"
   echo "bare window: $b"
   bm="$(field mean_frame_ms <<<"$b")"
@@ -82,7 +95,7 @@ draw)
 memory)
   frames="${arg:-36000}"
   b="$(run_bare 600)"
-  run_game Truc1 60 >/dev/null   # a first launch composes the music; the measured one is a later launch
+  fill_cache   # a first launch composes the music; the measured one is a later launch
   # Scripted play: the ninja runs right and jumps, then left, over and over; memory sampled each minute.
   "$GAME_BIN" --level Truc1 --timings --frames "$frames" >"$work/mem" 2>/dev/null &
   game_pid=$!
