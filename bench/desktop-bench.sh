@@ -51,12 +51,13 @@ median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) 
 # otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
 run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 # Runs the game until the first theme is in the music cache (composing takes seconds, longer
-# than a short run), then stops it: later launches then compose nothing.
+# than a short run), then stops it: later launches then compose nothing. A build without the
+# cache is stopped after a minute.
 fill_cache() {
   rm -rf "$XDG_DATA_HOME"
   "$GAME_BIN" --level Truc1 --timings --frames 100000 >/dev/null 2>&1 &
   local pid=$! waited=0
-  until compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || ((waited >= 600)) || ! kill -0 "$pid" 2>/dev/null; do
+  until compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || ((waited >= 120)) || ! kill -0 "$pid" 2>/dev/null; do
     sleep 0.5; waited=$((waited + 1))
   done
   kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
