@@ -50,17 +50,13 @@ median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) 
 # Each launch starts from an empty save, so each plays the first theme (the rotation would
 # otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
 run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
-# Runs the game until the first theme is in the music cache (composing takes seconds, longer
-# than a short run), then stops it: later launches then compose nothing. A build without the
-# cache is stopped after a minute.
+# Runs the game long enough for the first theme to be composed into the music cache (that takes
+# seconds, longer than a short run), so later launches compose nothing. The game is left to end by
+# itself: a window stopped by a signal leaves the display unable to show later windows' pictures.
 fill_cache() {
   rm -rf "$XDG_DATA_HOME"
-  "$GAME_BIN" --level Truc1 --timings --frames 100000 >/dev/null 2>&1 &
-  local pid=$! waited=0
-  until compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || ((waited >= 120)) || ! kill -0 "$pid" 2>/dev/null; do
-    sleep 0.5; waited=$((waited + 1))
-  done
-  kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null || true
+  "$GAME_BIN" --level Truc1 --timings --frames 1800 >/dev/null 2>&1 || true
+  compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || echo "(the music cache is still empty: later launches compose too)" >&2
 }
 
 run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
@@ -76,6 +72,7 @@ startup)
     run_game Truc1 120 >>"$work/game"
   done
   echo "first launch (empty music cache): $(cat "$work/first")"
+  [[ -n "${VERBOSE:-}" ]] && cat "$work/bare" "$work/game"
   for f in content_picture_s longest_frame_ms peak_rss_mb; do
     g="$(field "$f" <"$work/game")"; b="$(field "$f" <"$work/bare")"
     echo "$f: game $(stats <<<"$g")  bare $(stats <<<"$b")  ratio of medians $(ratio "$(median <<<"$g")" "$(median <<<"$b")")"
