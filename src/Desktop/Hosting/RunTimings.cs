@@ -6,17 +6,27 @@ namespace Kagemori.Desktop.Hosting;
 /// <summary>
 /// Start-up and frame figures for the benchmarks (<c>--timings</c>): seconds from process start
 /// to the first picture and to the first picture of the awaited content, the longest main-thread
-/// frame after the first, the mean frame over the last half of the run, resident memory, and the frames (index:ms) over 50 ms.
-/// The bare-window benchmark links this file, so both print the same line.
+/// frame after the first, the mean of the last <see cref="MeanFrames"/> frames, resident memory,
+/// and the first frames (index:ms) over 50 ms. Its own memory stays the same however long the
+/// run, so it can watch an hour of play. The bare-window benchmark links this file, so both
+/// print the same line.
 /// </summary>
 public sealed class RunTimings
 {
     /// <summary>A main-thread frame longer than this is a visible stall.</summary>
     private const double SlowFrameSeconds = 0.050;
 
+    /// <summary>Frames the mean frame time is taken over (the last ones of the run).</summary>
+    public const int MeanFrames = 600;
+
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly double _startOffset;
-    private readonly List<double> _frameStarts = new(4096);
+    private readonly double[] _recent = new double[MeanFrames];
+    private readonly System.Text.StringBuilder _slowAt = new();
+    private int _frames;
+    private double _lastStart;
+    private double _longest;
+    private int _slow;
     private double _firstPicture = double.NaN;
     private double _contentPicture = double.NaN;
     private int _contentFrame = -1;
@@ -31,7 +41,20 @@ public sealed class RunTimings
     private double Now => _startOffset + _sinceStart.Elapsed.TotalSeconds;
 
     /// <summary>Called as each frame's logic begins.</summary>
-    public void FrameStarted() => _frameStarts.Add(Now);
+    public void FrameStarted()
+    {
+        double now = Now;
+        // The span from the first frame's start to the second's is the first frame: not counted.
+        if (_frames >= 2)
+        {
+            double span = now - _lastStart;
+            _longest = Math.Max(_longest, span);
+            _recent[(_frames - 2) % MeanFrames] = span;
+            if (span > SlowFrameSeconds && _slow++ < 8) _slowAt.Append(CultureInfo.InvariantCulture, $"{_frames - 1}:{span * 1000:F0},");
+        }
+        _lastStart = now;
+        _frames++;
+    }
 
     /// <summary>Called once a picture is shown; <paramref name="showsContent"/> when it holds what the run waits for.</summary>
     public void PictureShown(bool showsContent)
@@ -41,31 +64,23 @@ public sealed class RunTimings
         if (showsContent && double.IsNaN(_contentPicture))
         {
             _contentPicture = now;
-            _contentFrame = _frameStarts.Count;
+            _contentFrame = _frames;
         }
     }
 
     /// <summary>One line of name=value figures.</summary>
     public string Report()
     {
-        double longest = 0, sum = 0;
-        int counted = 0, slow = 0;
-        var slowFrames = new System.Text.StringBuilder();
-        int half = _frameStarts.Count / 2;
-        for (int i = 2; i < _frameStarts.Count; i++)
-        {
-            double span = _frameStarts[i] - _frameStarts[i - 1];
-            longest = Math.Max(longest, span);
-            if (span > SlowFrameSeconds && slow++ < 8) slowFrames.Append(CultureInfo.InvariantCulture, $"{i - 1}:{span * 1000:F0},");
-            if (i > half) { sum += span; counted++; }
-        }
+        int counted = Math.Min(MeanFrames, Math.Max(0, _frames - 2));
+        double sum = 0;
+        for (int i = 0; i < counted; i++) sum += _recent[i];
         double mean = counted > 0 ? sum / counted : double.NaN;
         var (rss, peak) = ResidentMemory();
         return string.Create(CultureInfo.InvariantCulture,
             $"timings first_picture_s={_firstPicture:F3} content_picture_s={_contentPicture:F3} content_frame={_contentFrame} " +
-            $"frames={_frameStarts.Count} longest_frame_ms={longest * 1000:F1} mean_frame_ms={mean * 1000:F2} fps={1 / mean:F1} " +
+            $"frames={_frames} longest_frame_ms={_longest * 1000:F1} mean_frame_ms={mean * 1000:F2} fps={1 / mean:F1} " +
             $"rss_mb={rss:F0} peak_rss_mb={peak:F0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:F0} " +
-            $"slow_frames={slow} slow_at={(slow == 0 ? "-" : slowFrames.ToString().TrimEnd(','))}");
+            $"slow_frames={_slow} slow_at={(_slow == 0 ? "-" : _slowAt.ToString().TrimEnd(','))}");
     }
 
     /// <summary>Current and peak resident set in MB from /proc (zero where it is not there).</summary>
