@@ -95,6 +95,7 @@ memory)
   b="$(run_bare 600)"
   fill_cache   # a first launch composes the music; the measured one is a later launch
   # Scripted play: the ninja runs right and jumps, then left, over and over; memory sampled each minute.
+  rm -rf "$XDG_DATA_HOME"   # an empty save plays the cached first theme
   "$GAME_BIN" --level Truc1 --timings --frames "$frames" >"$work/mem" 2>/dev/null &
   game_pid=$!
   ( while kill -0 "$game_pid" 2>/dev/null; do
