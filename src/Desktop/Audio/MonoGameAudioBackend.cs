@@ -9,7 +9,8 @@ namespace Kagemori.Desktop.Audio;
 /// (16-bit PCM) on first use, kept in the clip's back-end handle; each voice holds one
 /// <see cref="SoundEffectInstance"/> of its current clip. Instances are pooled per effect, so a
 /// voice switching between clips it has played before allocates nothing. Effects of clips that
-/// nothing refers to any more are disposed the next time a new effect is made.
+/// nothing refers to any more are disposed the next time a new effect is made. A streamed clip
+/// (the music) is never made whole: the voice reads it as it plays (<see cref="StreamedPlayback"/>).
 /// Failures of the device while playing are logged once each and otherwise ignored.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
@@ -19,6 +20,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         public bool InUse;
         public AudioClip? Clip;
         public SoundEffectInstance? Instance;
+        public StreamedPlayback? Streamed;
         public float Volume;
         public float Pitch;
         public bool Loop;
@@ -132,6 +134,15 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         v.UserPaused = v.HeldByPause = v.StartOnResume = false;
         v.Cursor.Reset();
         if (clip == null) return;
+        if (clip.Stream != null)
+        {
+            v.Streamed = StreamOf(clip);
+            v.Instance = v.Streamed?.Instance;
+            ApplyVolume(ref v);
+            ApplyPitch(ref v);
+            ApplyLoop(ref v);
+            return;
+        }
         var effect = EffectOf(clip);
         if (effect == null) return;
         v.Instance = effect.Idle.Count > 0 ? effect.Idle.Pop() : CreateInstance(effect);
@@ -166,7 +177,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         // The device takes looping at the start of play only: a loop turned off mid-play is
         // ended by this back end when its current pass is over (see Update).
         bool playing = IsPlaying(voice) || v.UserPaused;
-        if (v.Loop && !loop && v.Clip != null && playing)
+        if (v.Loop && !loop && v.Clip != null && playing && v.Streamed == null)
         {
             v.Cursor.Seek(_clock.Now, v.Cursor.PositionInClip(_clock.Now, v.Clip.Length, true));
             if (!v.EndAfterPass) { v.EndAfterPass = true; _pendingPassEnds++; }
@@ -291,6 +302,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return entry;
     }
 
+    private StreamedPlayback? StreamOf(AudioClip clip)
+    {
+        try { return new StreamedPlayback(clip.Stream!); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            LogOnce("clip " + clip.Name, $"Audio clip '{clip.Name}' could not be streamed ({ex.GetType().Name}: {ex.Message}); it stays silent.");
+            return null;
+        }
+    }
+
     private SoundEffectInstance? CreateInstance(ClipEffect effect)
     {
         try { return effect.Effect.CreateInstance(); }
@@ -366,8 +387,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         var instance = v.Instance!;
         try
         {
-            instance.Stop();
-            instance.Play();
+            if (v.Streamed != null) v.Streamed.Restart();
+            else
+            {
+                instance.Stop();
+                instance.Play();
+            }
             v.Cursor.Start(_clock.Now);
         }
         catch (InstancePlayLimitException)
@@ -394,6 +419,14 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         var instance = v.Instance;
         v.Instance = null;
+        if (v.Streamed != null)
+        {
+            var streamed = v.Streamed;
+            v.Streamed = null;
+            Call(instance!, static s => s.Stop());
+            streamed.Dispose();
+            return;
+        }
         if (instance == null || instance.IsDisposed) return;
         Call(instance, static s => s.Stop());
         if (v.Clip?.BackendHandle is ClipEffect effect && !effect.Effect.IsDisposed) effect.Idle.Push(instance);
@@ -415,6 +448,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private void ApplyLoop(ref Voice v)
     {
         if (v.Instance == null) return;
+        if (v.Streamed != null)
+        {
+            v.Streamed.Loop = v.Loop;
+            return;
+        }
         try { v.Instance.IsLooped = v.Loop; } catch (Exception ex) { LogOnce("loop", $"Setting a sound's looping failed ({ex.Message})."); }
     }
 

@@ -21,15 +21,18 @@ public sealed record CommandLineOptions
     public string? Map { get; init; }
     public string? Panel { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Benchmark run: one logic frame per picture, no vsync, a line of figures on exit (after <see cref="Frames"/> frames).</summary>
+    public bool Timings { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png [--frames N]] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png] [--timings] [--frames N] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
         "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
-        "  --frames N          frames to run before the screenshot (default 30)";
+        "  --timings           run N frames as fast as drawing allows, print start-up, frame and memory figures, exit\n" +
+        "  --frames N          frames to run before the screenshot or the figures (default 30)";
 
     /// <summary>Reads the arguments; an unknown or incomplete option throws <see cref="CommandLineException"/>.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -65,6 +68,9 @@ public sealed record CommandLineOptions
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot needs a .png file name, not '{path}'.");
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--timings":
+                    options = options with { Timings = true };
+                    break;
                 case "--frames":
                     string text = ValueAfter(args, ref i, arg);
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -76,7 +82,7 @@ public sealed record CommandLineOptions
                     throw new CommandLineException($"unknown option '{arg}'.");
             }
         }
-        if (framesGiven && options.ScreenshotPath == null) throw new CommandLineException("--frames only makes sense with --screenshot.");
+        if (framesGiven && options.ScreenshotPath == null && !options.Timings) throw new CommandLineException("--frames only makes sense with --screenshot or --timings.");
         if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
         if (options.Panel != null && (options.Demo || options.Level != null || options.Map != null)) throw new CommandLineException("--panel goes alone, without --demo, --level or --map.");

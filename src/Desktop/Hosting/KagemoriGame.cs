@@ -22,8 +22,8 @@ namespace Kagemori.Desktop.Hosting;
 /// The desktop window around a <see cref="GameRuntime"/>. Logic runs in fixed frames of 1/60 s
 /// taken from real time (so play is the same at any refresh rate); each drawn picture shows
 /// bodies interpolated within their physics step. The world is drawn through the scene's
-/// cameras onto a 16:9 surface, the canvases on top, and the surface is shown letterboxed in the
-/// window. F11 and Alt+Enter toggle fullscreen (remembered), F12 saves a screenshot.
+/// cameras straight into the window's 16:9 letterbox (a viewport, not an off-screen surface that
+/// would cost a second full-window copy), the canvases on top. F11 and Alt+Enter toggle fullscreen (remembered), F12 saves a screenshot.
 /// </summary>
 internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 {
@@ -46,12 +46,15 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private ScreenUIRenderer? _ui;
     private SpriteBatch? _present;
-    private RenderTarget2D? _surface;
     private Letterbox _box = Letterbox.Fit(DefaultWidth, DefaultHeight);
     private KeyboardState _previousKeys;
     private int _framesRun;
     private string? _pendingScreenshot;
     private bool _applyingSize;
+    private readonly RunTimings? _timings;
+
+    /// <summary>Screenshot and benchmark runs: one logic frame per picture, the player's settings left alone.</summary>
+    private bool ScriptedRun => _options.ScreenshotPath != null || _options.Timings;
 
     public GameRuntime Runtime { get; }
 
@@ -68,16 +71,19 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _options = options;
         _log = log;
         _settingsFile = new DesktopSettingsFile(XdgPaths.ConfigFolder(), log);
-        _settings = options.ScreenshotPath != null ? DesktopSettings.Defaults : _settingsFile.Load();
+        _timings = options.Timings ? new RunTimings() : null;
+        _settings = ScriptedRun ? DesktopSettings.Defaults : _settingsFile.Load();
 
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            SynchronizeWithVerticalRetrace = _settings.VSync,
+            SynchronizeWithVerticalRetrace = _settings.VSync && !options.Timings,
             HardwareModeSwitch = false,
             IsFullScreen = false,
             GraphicsProfile = GraphicsProfile.Reach,
+            // Opaque parts of the world write depth so what they hide is not shaded (see QuadBatch).
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -108,6 +114,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        CodeWarmup.Start();
         _textures = new TextureCache(GraphicsDevice);
         _fonts = new FontLibrary(Path.Combine(ResourceLoader.DefaultContentRoot, "fonts"), _log);
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
@@ -115,10 +122,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _present = new SpriteBatch(GraphicsDevice);
 
         var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
-        GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
+        // Themes are composed once and kept compressed in the cache folder, then streamed.
+        loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder());
         Kagemori.Game.Ads.AdsSetup.Install(Runtime, new Services.SdlClipboard(), new Services.SystemBrowser(_log));
         Runtime.SetService<Kagemori.Engine.Services.IApplicationExit>(new Services.WindowExit(Exit));
         Runtime.SetService<ITextMeasurer>(_ui);
+        Runtime.SetService<ITextureUploader>(_textures);
         var audio = DesktopAudio.CreateBackend(_log, () => Runtime.Clock.UnscaledTimeAsDouble);
         _deviceAudio = audio as MonoGameAudioBackend;
         Runtime.SetService<IAudioBackend>(audio);
@@ -127,9 +137,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         // defaults so a player can edit it.
         string bindings = Path.Combine(XdgPaths.ConfigFolder(), "bindings.json");
         if (File.Exists(bindings)) Runtime.Input.Bindings.Load(bindings, _log); // a broken file is kept, the defaults used
-        else if (_options.ScreenshotPath == null) Runtime.Input.Bindings.Save(bindings, _log);
+        else if (!ScriptedRun) Runtime.Input.Bindings.Save(bindings, _log);
         Runtime.SetService<IPlayerSettings>(new DesktopPlayerSettings(() => _settings, s => _settings = s, ApplyVSync, _settingsFile,
-            Runtime.Input.Bindings, bindings, _log, persist: _options.ScreenshotPath == null));
+            Runtime.Input.Bindings, bindings, _log, persist: !ScriptedRun));
         Runtime.SetService<IApplicationServices>(new DesktopApplication(Exit, _log));
 
         string start = SceneCatalog.Register(Runtime, _options);
@@ -144,8 +154,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         HandleHostKeys(keys);
         UpdateLetterbox();
 
-        // A screenshot run steps exactly one logic frame per picture, whatever the real time.
-        int frames = _options.ScreenshotPath != null ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
+        // A screenshot or benchmark run steps exactly one logic frame per picture, whatever the real time.
+        _timings?.FrameStarted();
+        int frames = ScriptedRun ? 1 : _clock.Advance(gameTime.ElapsedGameTime.TotalSeconds);
         for (int i = 0; i < frames; i++)
         {
             _window.RaisePending();
@@ -234,33 +245,41 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
-        var surface = EnsureSurface();
-        device.SetRenderTarget(surface);
+        var pp = device.PresentationParameters;
+        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
+        device.Viewport = window;
         device.Clear(Microsoft.Xna.Framework.Color.Black);
-        DrawScene(surface.Width, surface.Height);
-        device.SetRenderTarget(null);
+        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        DrawScene(_box.Width, _box.Height);
+        device.Viewport = window;
+        if (bars) DrawBars(window);
 
         if (_pendingScreenshot != null)
         {
-            SaveSurface(surface, _pendingScreenshot);
+            SaveShownPicture(_pendingScreenshot);
             _pendingScreenshot = null;
         }
-
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(surface, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Microsoft.Xna.Framework.Color.White);
-        _present.End();
 
         FirstFrameDrawn = true;
         _frameRate.Frame(_realTime.Elapsed.TotalSeconds);
         base.Draw(gameTime);
+        _timings?.PictureShown(ShowsLevel());
+
+        if (_timings != null && _framesRun >= _options.Frames)
+        {
+            Console.WriteLine(_timings.Report());
+            Exit();
+        }
 
         if (_options.ScreenshotPath != null && _framesRun >= _options.Frames)
         {
-            ExitCode = SaveSurface(surface, _options.ScreenshotPath) ? 0 : 1;
+            ExitCode = SaveShownPicture(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
     }
+
+    private bool ShowsLevel() => Runtime.Scene.Name == Kagemori.Game.Level.GamePlayScene.Name && Runtime.Scene.FindSystem<RenderList>()?.MainCamera != null;
 
     private void DrawScene(int width, int height)
     {
@@ -292,21 +311,27 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             if (canvases[i].IsActiveAndEnabled) canvases[i].Render(_ui!);
     }
 
-    private RenderTarget2D EnsureSurface()
+    /// <summary>A camera's clear fills the whole window; the bars around the letterbox go black again.</summary>
+    private void DrawBars(Viewport window)
     {
-        if (_surface != null && !_surface.IsDisposed && _surface.Width == _box.Width && _surface.Height == _box.Height) return _surface;
-        _surface?.Dispose();
-        _surface = new RenderTarget2D(GraphicsDevice, _box.Width, _box.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        return _surface;
+        var black = Microsoft.Xna.Framework.Color.Black;
+        var white = _batch!.White;
+        _present!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(white, new Rectangle(0, 0, window.Width, _box.Y), black);
+        _present.Draw(white, new Rectangle(0, _box.Y + _box.Height, window.Width, window.Height - _box.Y - _box.Height), black);
+        _present.Draw(white, new Rectangle(0, _box.Y, _box.X, _box.Height), black);
+        _present.Draw(white, new Rectangle(_box.X + _box.Width, _box.Y, window.Width - _box.X - _box.Width, _box.Height), black);
+        _present.End();
     }
 
-    private bool SaveSurface(RenderTarget2D surface, string path)
+    /// <summary>Saves the letterbox of the picture about to be shown (call before it is presented).</summary>
+    private bool SaveShownPicture(string path)
     {
         try
         {
-            var pixels = new uint[surface.Width * surface.Height];
-            surface.GetData(pixels);
-            PngWriter.Write(path, surface.Width, surface.Height, pixels);
+            var pixels = new uint[_box.Width * _box.Height];
+            GraphicsDevice.GetBackBufferData(new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), pixels, 0, pixels.Length);
+            PngWriter.Write(path, _box.Width, _box.Height, pixels);
             _log.Write(LogLevel.Info, $"Screenshot saved to {path}");
             return true;
         }
@@ -321,7 +346,6 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         SdlMouseButtons.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
-        _surface?.Dispose();
         _present?.Dispose();
         _batch?.Dispose();
         _fonts?.Dispose();

@@ -36,9 +36,9 @@ internal static class SceneCatalog
         if (options.Level is StoryScenes.OpeningName or StoryScenes.EndingName) return options.Level;
         if (options.Level is null && options.Map is null)
         {
-            // the first start of a fresh store tells the story before the first level (a screenshot
-            // run is a look at the title and leaves the first start alone)
-            if (options.ScreenshotPath == null && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
+            // the first start of a fresh store tells the story before the first level (a screenshot or
+            // timing run is a look at the title and leaves the first start alone)
+            if (options.ScreenshotPath == null && !options.Timings && runtime.GetService<IKeyValueStore>() is { } store && StoryExits.TakeFirstStart(store))
                 return StoryScenes.OpeningName;
             return TitleScene.Name;
         }

@@ -12,6 +12,9 @@ public static class XdgPaths
     public static string ConfigHome(Func<string, string?>? env = null) => Home(env, "XDG_CONFIG_HOME", ".config");
     public static string DataHome(Func<string, string?>? env = null) => Home(env, "XDG_DATA_HOME", Path.Combine(".local", "share"));
 
+    public static string CacheHome(Func<string, string?>? env = null) => Home(env, "XDG_CACHE_HOME", ".cache");
+
+    public static string CacheFolder(Func<string, string?>? env = null) => Path.Combine(CacheHome(env), AppFolder);
     public static string ConfigFolder(Func<string, string?>? env = null) => Path.Combine(ConfigHome(env), AppFolder);
     public static string DataFolder(Func<string, string?>? env = null) => Path.Combine(DataHome(env), AppFolder);
     public static string ScreenshotFolder(Func<string, string?>? env = null) => Path.Combine(DataFolder(env), "screenshots");

@@ -18,11 +18,27 @@ namespace Kagemori.Desktop.Rendering;
 /// GPU premultiplied; an additive colour is sent with zero alpha, which the premultiplied blend
 /// turns into pure addition, so both modes share one batch. FontStashSharp glyph quads come in
 /// through <see cref="IFontStashRenderer2"/> and are carried by the current text matrix.
-/// Nothing is allocated per frame once the arrays have grown.
+/// World quads are cut down to the part of their texture that has any alpha, and quads that are
+/// wholly opaque go in batches drawn without blending. A camera pass is recorded and then drawn
+/// twice: first its opaque batches, nearest first, writing depth (each quad's depth is its place
+/// in the drawing order), then the see-through batches in order, tested against that depth. The
+/// picture is what drawing in order gives, but a software rasterizer shades each pixel hidden by
+/// something opaque only once. Nothing is allocated per frame once the arrays have grown.
 /// </summary>
 internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 {
-    private const int MaxVertices = 8192;
+    private const int MaxVertices = 16384;
+    private const int MaxGroups = 4096;
+
+    /// <summary>Depth between one quad of a camera pass and the next (depth 1 is the farthest).</summary>
+    private const float DepthStep = 1f / (1 << 18);
+
+    private struct Group
+    {
+        public Texture2D Texture;
+        public bool Opaque;
+        public int FirstIndex, IndexCount;
+    }
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -31,7 +47,12 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
     private int _vertexCount, _indexCount;
-    private Texture2D? _current;
+    private readonly Group[] _groups = new Group[MaxGroups];
+    private int _groupCount;
+    private bool _depthPass;
+    private readonly bool _hasDepth;
+    private int _quadsInPass;
+    private float _depth;
 
     private Num.Matrix3x2 _view = Num.Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -49,6 +70,8 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _device = device;
         _textures = textures;
         _fonts = fonts;
+        // Without a depth buffer everything is simply drawn in order.
+        _hasDepth = device.PresentationParameters.DepthStencilFormat != DepthFormat.None;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { XnaColor.White });
@@ -60,8 +83,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _effect.World = XnaMatrix.Identity;
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
-        _vertexCount = _indexCount = 0;
-        _current = null;
+        _vertexCount = _indexCount = _groupCount = 0;
     }
 
     // ---- passes --------------------------------------------------------------------------------
@@ -70,8 +92,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         Flush();
         if (clear) _device.Clear(ToXna(camera.BackgroundColor));
+        else if (_hasDepth) _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         _view = camera.WorldToScreenMatrix(Interpolation);
         _pixelsPerUnit = camera.PixelsPerUnit;
+        _depthPass = _hasDepth;
+        _quadsInPass = 0;
     }
 
     public void EndCamera() => Flush();
@@ -80,6 +105,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     public void BeginScreen()
     {
         Flush();
+        _depthPass = false;
         _view = Num.Matrix3x2.Identity;
         _pixelsPerUnit = 1f;
     }
@@ -90,12 +116,66 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 
     public void DrawQuad(EngineTexture texture, in TextureRegion uv, in Num.Matrix3x2 quadToWorld, EngineColor color, BlendMode blend)
     {
+        var gpu = _textures.GetUploaded(texture);
+        var coverage = gpu.Coverage;
+        if (coverage.Empty) return;
         var m = quadToWorld * _view;
         var c = Premultiplied(color, blend);
-        PushQuad(_textures.Get(texture),
-            Num.Vector2.Transform(new Num.Vector2(0f, 1f), m), Num.Vector2.Transform(Num.Vector2.One, m),
-            Num.Vector2.Transform(Num.Vector2.Zero, m), Num.Vector2.Transform(Num.Vector2.UnitX, m),
-            uv, c);
+        bool mayBeOpaque = blend == BlendMode.Alpha && color.A >= 1f;
+        int w = texture.Width, h = texture.Height;
+        // Cells only where rows stay level (no rotation): the runs then meet on exact shared edges.
+        if (coverage.Runs is { } runs && m.M12 == 0f && m.M21 == 0f && uv.U1 > uv.U0 && uv.V1 > uv.V0)
+        {
+            // Opaque and see-through runs of one quad never overlap, so each kind goes in one batch.
+            if (mayBeOpaque)
+                foreach (var run in runs)
+                    if (run.Opaque) PushTexels(gpu.Texture, true, w, h, uv, run.X0, run.Y0, run.X1, run.Y1, m, c);
+            foreach (var run in runs)
+                if (!run.Opaque || !mayBeOpaque) PushTexels(gpu.Texture, false, w, h, uv, run.X0, run.Y0, run.X1, run.Y1, m, c);
+            return;
+        }
+        bool opaque = coverage.Opaque && mayBeOpaque;
+        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0))
+        {
+            PushTexels(gpu.Texture, opaque, w, h, uv, int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2, m, c);
+            return;
+        }
+        // Linear filtering reaches one texel beyond the content.
+        PushTexels(gpu.Texture, opaque, w, h, uv, coverage.MinX - 1, coverage.MinY - 1, coverage.MaxX + 1, coverage.MaxY + 1, m, c);
+    }
+
+    /// <summary>The part of the quad showing texels [x0, x1) × [y0, y1) of its region.</summary>
+    private void PushTexels(Texture2D texture, bool opaque, int width, int height, in TextureRegion uv, int x0, int y0, int x1, int y1, in Num.Matrix3x2 m, XnaColor c)
+    {
+        if (!ClipToTexels(width, height, uv, x0, y0, x1, y1, out var shown, out float qx0, out float qy0, out float qx1, out float qy1)) return;
+        // Quad space: x from 0 (u0) to 1 (u1), y from 0 (v1, bottom) to 1 (v0, top).
+        PushQuad(texture, opaque,
+            Num.Vector2.Transform(new Num.Vector2(qx0, qy1), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy1), m),
+            Num.Vector2.Transform(new Num.Vector2(qx0, qy0), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy0), m),
+            shown, c);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="uv"/> inside texels [x0, x1) × [y0, y1), as a region and as the
+    /// matching part of the unit quad (same mapping as the whole quad). False when they do not meet.
+    /// A mirrored or empty region is kept whole.
+    /// </summary>
+    internal static bool ClipToTexels(int width, int height, in TextureRegion uv, int x0, int y0, int x1, int y1, out TextureRegion shown,
+        out float qx0, out float qy0, out float qx1, out float qy1)
+    {
+        shown = uv;
+        (qx0, qy0, qx1, qy1) = (0f, 0f, 1f, 1f);
+        if (!(uv.U1 > uv.U0) || !(uv.V1 > uv.V0)) return true;
+        float u0 = Math.Max(uv.U0, (float)x0 / width), u1 = Math.Min(uv.U1, (float)x1 / width);
+        float v0 = Math.Max(uv.V0, (float)y0 / height), v1 = Math.Min(uv.V1, (float)y1 / height);
+        if (u1 <= u0 || v1 <= v0) return false;
+        float du = uv.U1 - uv.U0, dv = uv.V1 - uv.V0;
+        qx0 = u0 == uv.U0 ? 0f : (u0 - uv.U0) / du;
+        qx1 = u1 == uv.U1 ? 1f : (u1 - uv.U0) / du;
+        qy0 = v1 == uv.V1 ? 0f : (uv.V1 - v1) / dv;
+        qy1 = v0 == uv.V0 ? 1f : (uv.V1 - v0) / dv;
+        shown = new TextureRegion(u0, v0, u1, v1);
+        return true;
     }
 
     public void DrawText(string text, FontStyle font, float size, Num.Vector2 pivot, in Num.Matrix3x2 textToWorld, EngineColor color, bool outline)
@@ -118,7 +198,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// <summary>A sprite region stretched over a surface rectangle (pixels, y down).</summary>
     public void DrawScreenQuad(Texture2D texture, float x, float y, float width, float height, in TextureRegion uv, EngineColor color)
     {
-        PushQuad(texture, new Num.Vector2(x, y), new Num.Vector2(x + width, y),
+        PushQuad(texture, false, new Num.Vector2(x, y), new Num.Vector2(x + width, y),
             new Num.Vector2(x, y + height), new Num.Vector2(x + width, y + height), uv, Premultiplied(color, BlendMode.Alpha));
     }
 
@@ -127,7 +207,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         int n = points.Length;
         if (n < 3) return;
-        Prepare(texture, n, 3 * (n - 2));
+        Prepare(texture, false, n, 3 * (n - 2));
         var c = Premultiplied(color, BlendMode.Alpha);
         int first = _vertexCount;
         for (int i = 0; i < n; i++)
@@ -157,8 +237,9 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Prepare(texture, 4, 6);
+        Prepare(texture, false, 4, 6);
         int first = _vertexCount;
+        NextDepth();
         _vertices[_vertexCount++] = Moved(topLeft);
         _vertices[_vertexCount++] = Moved(topRight);
         _vertices[_vertexCount++] = Moved(bottomLeft);
@@ -169,19 +250,20 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture Moved(in VertexPositionColorTexture v)
     {
         var p = Num.Vector2.Transform(new Num.Vector2(v.Position.X, v.Position.Y), _textMatrix);
-        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), v.Color, v.TextureCoordinate);
+        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, _depth), v.Color, v.TextureCoordinate);
     }
 
     // ---- batching ----------------------------------------------------------------------------------
 
-    private void PushQuad(Texture2D texture, Num.Vector2 topLeft, Num.Vector2 topRight, Num.Vector2 bottomLeft, Num.Vector2 bottomRight, in TextureRegion uv, XnaColor color)
+    private void PushQuad(Texture2D texture, bool opaque, Num.Vector2 topLeft, Num.Vector2 topRight, Num.Vector2 bottomLeft, Num.Vector2 bottomRight, in TextureRegion uv, XnaColor color)
     {
-        Prepare(texture, 4, 6);
+        Prepare(texture, opaque, 4, 6);
         int first = _vertexCount;
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V0));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V0));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, 0f), color, new XnaVector2(uv.U0, uv.V1));
-        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, 0f), color, new XnaVector2(uv.U1, uv.V1));
+        float z = NextDepth();
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topLeft.X, topLeft.Y, z), color, new XnaVector2(uv.U0, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(topRight.X, topRight.Y, z), color, new XnaVector2(uv.U1, uv.V0));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomLeft.X, bottomLeft.Y, z), color, new XnaVector2(uv.U0, uv.V1));
+        _vertices[_vertexCount++] = new VertexPositionColorTexture(new XnaVector3(bottomRight.X, bottomRight.Y, z), color, new XnaVector2(uv.U1, uv.V1));
         AddQuadIndices(first);
     }
 
@@ -195,29 +277,81 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _indices[_indexCount++] = (short)(first + 2);
     }
 
-    private void Prepare(Texture2D texture, int vertices, int indices)
+    /// <summary>
+    /// The depth of the next quad: each quad of a camera pass sits nearer than the one before
+    /// (view z is minus the depth). A pass with more quads than the depth range holds draws what
+    /// it has and starts the range again on a cleared depth buffer. Screen passes stay at 0.
+    /// </summary>
+    private float NextDepth()
     {
-        if (_current != texture || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        if (!_depthPass) return _depth = 0f;
+        if (_quadsInPass >= (1 << 18) - 1)
         {
             Flush();
-            _current = texture;
+            _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
+            _quadsInPass = 0;
         }
+        _quadsInPass++;
+        return _depth = -(1f - _quadsInPass * DepthStep);
     }
 
+    private void Prepare(Texture2D texture, bool opaque, int vertices, int indices)
+    {
+        if (_vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length) Flush();
+        if (_groupCount > 0)
+        {
+            ref var last = ref _groups[_groupCount - 1];
+            if (last.Texture == texture && last.Opaque == opaque)
+            {
+                last.IndexCount += indices;
+                return;
+            }
+            if (_groupCount == MaxGroups) Flush();
+        }
+        _groups[_groupCount++] = new Group { Texture = texture, Opaque = opaque, FirstIndex = _indexCount, IndexCount = indices };
+    }
+
+    /// <summary>Draws what has been recorded: in a camera pass opaque groups nearest first, then the see-through ones in order.</summary>
     public void Flush()
     {
-        if (_indexCount == 0 || _current == null) { _vertexCount = _indexCount = 0; return; }
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _effect.Texture = _current;
+        if (_indexCount > 0)
+        {
+            _device.RasterizerState = RasterizerState.CullNone;
+            _device.SamplerStates[0] = SamplerState.LinearClamp;
+            if (_depthPass)
+            {
+                _device.BlendState = BlendState.Opaque;
+                _device.DepthStencilState = DepthStencilState.Default;
+                for (int g = _groupCount - 1; g >= 0; g--)
+                    if (_groups[g].Opaque) DrawGroup(g);
+                _device.BlendState = BlendState.AlphaBlend;
+                _device.DepthStencilState = DepthStencilState.DepthRead;
+                for (int g = 0; g < _groupCount; g++)
+                    if (!_groups[g].Opaque) DrawGroup(g);
+            }
+            else
+            {
+                _device.DepthStencilState = DepthStencilState.None;
+                for (int g = 0; g < _groupCount; g++)
+                {
+                    _device.BlendState = _groups[g].Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+                    DrawGroup(g);
+                }
+            }
+        }
+        Array.Clear(_groups, 0, _groupCount);
+        _vertexCount = _indexCount = _groupCount = 0;
+    }
+
+    private void DrawGroup(int g)
+    {
+        ref var group = ref _groups[g];
+        _effect.Texture = group.Texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, group.FirstIndex, group.IndexCount / 3);
         }
-        _vertexCount = _indexCount = 0;
     }
 
     internal static XnaColor Premultiplied(EngineColor c, BlendMode blend)

@@ -6,9 +6,10 @@ namespace Kagemori.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of each engine texture, kept in the texture's back-end handle. A texture is
 /// uploaded on first use and again whenever its version moves on; pixels go up with their alpha
-/// premultiplied, which is what the batch's blend state expects.
+/// premultiplied, which is what the batch's blend state expects; each upload also notes which
+/// pixels are opaque or empty (<see cref="GpuTexture"/>).
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _made = new();
@@ -16,16 +17,22 @@ internal sealed class TextureCache : IDisposable
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
-    public Texture2D Get(EngineTexture texture)
+    public Texture2D Get(EngineTexture texture) => GetUploaded(texture).Texture;
+
+    public void Upload(EngineTexture texture) => GetUploaded(texture);
+
+    /// <summary>The GPU copy with what its pixels let the batch skip.</summary>
+    public GpuTexture GetUploaded(EngineTexture texture)
     {
-        if (texture.BackendHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device)
+        if (texture.BackendHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Texture.GraphicsDevice == _device)
         {
             if (texture.BackendVersion == texture.Version) return gpu;
         }
         else
         {
-            gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            _made.Add(gpu);
+            var made = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            _made.Add(made);
+            gpu = new GpuTexture(made);
             texture.BackendHandle = gpu;
         }
         Upload(texture, gpu);
@@ -33,12 +40,13 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    private void Upload(EngineTexture texture, Texture2D gpu)
+    private void Upload(EngineTexture texture, GpuTexture gpu)
     {
         var source = texture.Pixels;
         if (_scratch.Length < source.Length) _scratch = new uint[source.Length];
         for (int i = 0; i < source.Length; i++) _scratch[i] = Premultiply(source[i]);
-        gpu.SetData(_scratch, 0, source.Length);
+        gpu.Coverage = TexelCoverage.Of(source, texture.Width, texture.Height);
+        gpu.Texture.SetData(_scratch, 0, source.Length);
     }
 
     /// <summary>RGBA (R in the low byte) with the colour channels multiplied by alpha.</summary>

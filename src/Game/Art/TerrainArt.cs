@@ -21,16 +21,23 @@ public static class TerrainArt
     {
         var colliders = new List<Collider>();
         root.GetComponentsInChildren(colliders, includeInactive: true);
+        var pieces = new List<(SceneObject Owner, Vector2[] Outline)>();
         foreach (var c in colliders)
         {
             if (c.IsTrigger || c.GameObject.GetComponent<Renderer>() != null) continue;
             if (c.GameObject.CompareTag(Kagemori.Game.World.Tags.Enemy)) continue; // enemies are puppets, not ground
             if (c.AttachedRigidbody != null && c.AttachedRigidbody.GameObject != c.GameObject) continue;
             var outline = Outline(c);
-            if (outline == null) continue;
-            var art = new SceneObject(c.GameObject.Name + "Art", c.GameObject);
+            if (outline != null) pieces.Add((c.GameObject, outline));
+        }
+        // Painting is pure and the level waits for it: the pieces are painted side by side.
+        var sprites = new Sprite[pieces.Count];
+        Parallel.For(0, pieces.Count, i => sprites[i] = Paint(pieces[i].Owner.Name, pieces[i].Outline));
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
             var renderer = art.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Paint(c.GameObject.Name, outline);
+            renderer.Sprite = sprites[i];
             renderer.SortingOrder = 5;
         }
     }

@@ -24,6 +24,12 @@ public sealed partial class GamePlayController : Component
     /// <summary>Level number within the area minus one.</summary>
     public int missionIndex;
 
+    /// <summary>
+    /// Makes the template of a level (area index, level index) whose slot in <see cref="lavels"/> is
+    /// still empty. The scene fills only the chosen level's slot: building all of them took a long frame.
+    /// </summary>
+    public Func<int, int, SceneObject>? MakeContent;
+
     public SceneObject PlayCanvas = null!;
     public SceneObject PlaySkillsCanvas = null!;
     public SceneObject PauseCanvas = null!;
@@ -94,7 +100,9 @@ public sealed partial class GamePlayController : Component
     protected override void Start()
     {
         // Creating the copy runs the level manager's creation at once; its preparation comes later.
-        var template = lavels[levelIndex].mission[missionIndex];
+        var slots = lavels[levelIndex].mission;
+        var template = slots[missionIndex] ??= MakeContent?.Invoke(levelIndex, missionIndex)
+            ?? throw new InvalidOperationException($"The gameplay scene has no content for level {missionIndex + 1} of area {levelIndex}.");
         Instantiate(template, template.Transform.LocalPosition);
     }
 }

@@ -8,6 +8,6 @@ public sealed class Lavels
     /// <summary>Label of the area; nothing reads it.</summary>
     public string name = "";
 
-    /// <summary>Level-content templates, level 1 first.</summary>
-    public List<SceneObject> mission = new();
+    /// <summary>Level-content templates, level 1 first; a slot stays empty until its level is played (see <see cref="GamePlayController.MakeContent"/>).</summary>
+    public List<SceneObject?> mission = new();
 }

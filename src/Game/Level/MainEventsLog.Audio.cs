@@ -48,20 +48,45 @@ public sealed partial class MainEventsLog
     }
 
     /// <summary>
-    /// A level started without its background preload would wait seconds for the themes to be
-    /// composed; instead the tracks not yet made are composed on workers and taken up as they
-    /// become ready, the music starting then.
+    /// Only the track this level plays is made (composing one takes seconds, and a track held
+    /// costs memory). A level started without its background preload would wait for it; instead
+    /// a track not yet made is composed on a worker and taken up when it becomes ready, the music
+    /// starting then.
     /// </summary>
     private void FillThemes(ResourceLoader loader)
     {
         _lateThemes = 0;
+        var store = Runtime.GetService<IKeyValueStore>();
+        int playing = store == null ? -1 : MusicRotation.PeekTrack(store);
         for (int i = 0; i < themeMusicClip.Length; i++)
         {
+            if (store != null && i != playing)
+                continue;
             if (loader.TryLoadReady(LevelSoundPaths.ThemeMusic[i], out var clip))
                 themeMusicClip[i] = clip;
             else
                 _lateThemes |= 1 << i;
         }
+    }
+
+    /// <summary>
+    /// Changes the music to the theme in <paramref name="slot"/> (the boss fight's own theme): at
+    /// once when its track is made, else as soon as it is; plays when the music is on.
+    /// </summary>
+    public void SwitchTheme(int slot)
+    {
+        if (slot < 0 || slot >= themeMusicClip.Length || slot == _themeIndex && AudioSource_themeMusic.Clip != null && AudioSource_themeMusic.Clip == themeMusicClip[slot])
+            return;
+        _themeIndex = slot;
+        if (themeMusicClip[slot] == null && Runtime.GetService<ResourceLoader>() is { } loader)
+        {
+            if (loader.TryLoadReady(LevelSoundPaths.ThemeMusic[slot], out var clip)) themeMusicClip[slot] = clip;
+            else { _lateThemes |= 1 << slot; return; }
+        }
+        var ready = themeMusicClip[slot];
+        if (ready == null) return;
+        AudioSource_themeMusic.Clip = ready;
+        if (musicOn) AudioSource_themeMusic.Play();
     }
 
     /// <summary>Every frame while a theme is late: takes up the tracks made since; the chosen one starts if the music is on.</summary>

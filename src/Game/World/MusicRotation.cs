@@ -16,10 +16,16 @@ public static class MusicRotation
     /// </summary>
     public static int NextTrack(IKeyValueStore store)
     {
-        int stored = store.GetInt(PrefKeys.Theme);
-        int index = stored is >= 0 and < TrackCount ? stored : 0;
+        int index = PeekTrack(store);
         int next = index + 1;
         store.SetInt(PrefKeys.Theme, next == TrackCount ? 0 : next);
         return index;
+    }
+
+    /// <summary>The track index <see cref="NextTrack"/> will return, without moving the rotation on.</summary>
+    public static int PeekTrack(IKeyValueStore store)
+    {
+        int stored = store.GetInt(PrefKeys.Theme);
+        return stored is >= 0 and < TrackCount ? stored : 0;
     }
 }

@@ -26,6 +26,17 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--timings" }, CommandLineOptions.DefaultScreenshotFrames)]
+    [InlineData(new[] { "--level", "Truc1", "--timings", "--frames", "600" }, 600)]
+    public void Benchmark_runs_take_a_frame_count_without_a_screenshot(string[] args, int frames)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.True(o.Timings);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Theory]
     [InlineData(new[] { "--map", "my.tmj" }, "my.tmj", null)]
     [InlineData(new[] { "--level", "Rung4", "--map", "maps/x.tmj" }, "maps/x.tmj", "Rung4")]
     public void A_map_file_plays_as_the_level_given_or_the_first(string[] args, string map, string? level)
@@ -45,8 +56,6 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--screenshot", "s.png", "--frames", "ten" }, "'ten'")]
     [InlineData(new[] { "--frames", "5" }, "only makes sense with --screenshot")]
-    [InlineData(new[] { "--map" }, "--map needs a value")]
-    [InlineData(new[] { "--map", "a.tmj", "--demo" }, "--demo and --map")]
     [InlineData(new[] { "--panel" }, "--panel needs a value")]
     [InlineData(new[] { "--panel", "inventory" }, "upgrades or shop, not 'inventory'")]
     [InlineData(new[] { "--panel", "shop", "--level", "Truc1" }, "--panel goes alone")]

@@ -35,16 +35,16 @@ internal sealed class AudioLevel
     /// <summary>A silent second of sound named by its path.</summary>
     public static AudioClip Tiny(string path) => new(path, new float[8000], 1, 8000);
 
-    /// <summary>Runs frames (giving the workers real time) until every theme slot is filled.</summary>
+    /// <summary>Runs frames (giving the workers real time) until the theme the level plays is taken up (the only one made).</summary>
     public void WaitForThemes()
     {
         var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (Array.IndexOf(Manager.themeMusicClip, null) >= 0 && patience.Elapsed < TimeSpan.FromSeconds(30))
+        while (Manager.AudioSource_themeMusic.Clip == null && patience.Elapsed < TimeSpan.FromSeconds(30))
         {
             Run.Step();
             Thread.Sleep(1);
         }
-        Assert.DoesNotContain(null, Manager.themeMusicClip);
+        Assert.Single(Manager.themeMusicClip, c => c != null);
     }
 
     public MainEventsLog Manager => Level.Manager;

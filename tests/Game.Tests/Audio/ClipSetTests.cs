@@ -10,7 +10,8 @@ public sealed class ClipSetTests
 {
     public static TheoryData<string, string[]> Sets() => new()
     {
-        { "themeMusicClip", ["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4"] },
+        // Only the theme the level plays is made: composing one takes seconds and holding one costs memory.
+        { "themeMusicClip", ["Sounds/0", null!, null!, null!] },
         { "AudioClip_Death", ["Sounds/GROAN_Male_Hurt_Long_mono", "Sounds/GROAN_Male_Hurt_Long_Pain_mono", "Sounds/GRUNT_Male_Hurt_01_mono", "Sounds/GRUNT_Male_Hurt_02_mono", "Sounds/VFX-wound1", "Sounds/VFX-wound2"] },
         { "AudioClip_DeathDoc", ["Sounds/chetvidoc1", "Sounds/chetvidoc2"] },
         { "AudioClip_DeathChay", ["Sounds/chetchay1", "Sounds/chetchay2", "Sounds/chetchay3"] },
@@ -40,7 +41,7 @@ public sealed class ClipSetTests
             ? [m.AudioClip_3mang, m.AudioClip_gameOver, m.tingting]
             : (AudioClip?[])typeof(MainEventsLog).GetField(field)!.GetValue(m)!;
 
-        Assert.Equal(paths, slots.Select(c => c!.Name));
+        Assert.Equal(paths, slots.Select(c => c?.Name));
         for (int i = 0; i < slots.Length; i++)
             Assert.Same(slots[Array.IndexOf(paths, paths[i])], slots[i]);
     }

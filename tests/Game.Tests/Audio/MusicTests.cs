@@ -74,7 +74,7 @@ public sealed class MusicTests
         composing.Set();
         level.WaitForThemes();
 
-        Assert.Equal(["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4"], m.themeMusicClip.Select(c => c!.Name));
+        Assert.Equal(["Sounds/0", null, null, null], m.themeMusicClip.Select(c => c?.Name));
         Assert.Equal("Sounds/0", m.AudioSource_themeMusic.Clip!.Name);
         Assert.True(m.AudioSource_themeMusic.IsPlaying);
         Assert.Equal(1, level.Audio.Count("Sounds/0"));

@@ -88,6 +88,8 @@ public class BossFightStartTests
         var arena = new BossArena(introSeen: true);
         var music = arena.Level.Manager.AudioSource_themeMusic;
         arena.Level.Manager.musicOn = true;
+        // a level makes only the theme it plays; the boss theme is made here, as a worker would
+        Kagemori.Engine.Content.ResourceLoader.Of(arena.Level.Run.Runtime).Load<Kagemori.Engine.Audio.AudioClip>(BossMusic.Track);
         arena.Fight();
         Assert.Equal(BossMusic.Track, music.Clip?.Name);
         Assert.True(music.IsPlaying);

@@ -32,17 +32,48 @@ public sealed class LevelSoundTests
     public void Creation_fills_every_clip_set_slot_by_slot_and_a_repeated_path_is_one_clip()
     {
         var level = new LevelFixture("Truc9", services: InstallTinyClips);
-        // A level started directly takes up its themes once workers have made them.
-        WaitFor(level, () => Array.IndexOf(level.Manager.themeMusicClip, null) < 0);
+        // A level started directly takes up its theme once a worker has made it; the others are not made.
+        WaitFor(level, () => level.Manager.themeMusicClip[0] != null);
         var m = level.Manager;
 
-        Assert.Equal(["Sounds/0", "Sounds/1", "Sounds/3", "Sounds/4"], m.themeMusicClip.Select(c => c!.Name));
+        Assert.Equal(["Sounds/0", null, null, null], m.themeMusicClip.Select(c => c?.Name));
         Assert.Equal(["Sounds/gravel", "Sounds/gravel1", "Sounds/gravel2", "Sounds/gravel3", "Sounds/gravel4", "Sounds/gravel5"], m.AudioClip_FootStep.Select(c => c!.Name));
         Assert.Same(m.AudioClip_DashOk[0], m.AudioClip_DashOk[3]);
         Assert.Same(m.AudioClip_DinhBayLong[0], m.AudioClip_DinhBayLong[4]);
         Assert.Equal("Sounds/3 life", m.AudioClip_3mang!.Name);
         Assert.Equal("Sounds/dm1", m.tingting!.Name);
         Assert.Equal(10, m.AudioClip_EnemiesGback_clip.Count(c => c != null));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(1, true)]
+    public void Only_the_theme_the_level_is_about_to_play_is_made(int storedTrack, bool backgroundLoad)
+    {
+        var made = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Spy(GameRuntime runtime) => new ResourceLoader(runtime.Log).Install(runtime).RegisterPrefixGenerator("Sounds/", path =>
+        {
+            made.Enqueue(path);
+            return new AudioClip(path, new float[8], 1, 8000);
+        });
+        var level = new LevelFixture("Nui2", store => store.SetInt("Theme", storedTrack), services: backgroundLoad ? null : Spy);
+        if (backgroundLoad)
+        {
+            // The first start moved the rotation on; this load plays the track after it.
+            storedTrack = (storedTrack + 1) % 4;
+            Spy(level.Run.Runtime);
+            level.Run.Load(LevelFixture.MenuScene, _ => { });
+            var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+            WaitFor(level, () => load.IsDone);
+            level.Run.Step(2);
+        }
+        WaitFor(level, () => level.Manager.AudioSource_themeMusic.Clip != null);
+
+        string expected = LevelSoundPaths.ThemeMusic[storedTrack];
+        Assert.Equal(expected, level.Manager.AudioSource_themeMusic.Clip!.Name);
+        Assert.Equal([expected], made.Where(LevelSoundPaths.ThemeMusic.Contains).Distinct());
     }
 
     [Fact]

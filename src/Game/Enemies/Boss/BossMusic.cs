@@ -10,11 +10,6 @@ public static class BossMusic
     public static void Start(MainEventsLog level)
     {
         int slot = Array.IndexOf(LevelSoundPaths.ThemeMusic, Track);
-        if (slot < 0 || slot >= level.themeMusicClip.Length) return;
-        var clip = level.themeMusicClip[slot];
-        var source = level.AudioSource_themeMusic;
-        if (clip == null || source == null || source.Clip == clip) return;
-        source.Clip = clip;
-        if (level.musicOn) source.Play();
+        if (slot >= 0) level.SwitchTheme(slot);
     }
 }

@@ -11,6 +11,34 @@ public static class ThemeComposer
     public const double MinimumSeconds = 61.0;
     public const int Channels = 2;
 
+    /// <summary>
+    /// Raise this whenever the composing code changes what it makes (an instrument, the mix, the
+    /// master chain): stored tracks of an older version are then composed again.
+    /// </summary>
+    public const int ComposerVersion = 1;
+
+    /// <summary>
+    /// The version of a mood's recipe: the composer's version and a hash of everything the track
+    /// is made from that lives in data (its style and the length and format it is made at).
+    /// </summary>
+    public static string RecipeVersion(ThemeMood mood)
+    {
+        var s = StyleOf(mood);
+        string recipe = string.Join(";", mood, s.Bpm.ToString("R", System.Globalization.CultureInfo.InvariantCulture), s.BeatsPerBar, s.BarMultiple,
+            s.RootMidi, string.Join(",", s.Scale), s.Seed, BitConverter.SingleToInt32Bits(s.RoomSize), BitConverter.SingleToInt32Bits(s.Damping),
+            BitConverter.SingleToInt32Bits(s.Wet), BitConverter.DoubleToInt64Bits(MinimumSeconds), SynthFormat.SampleRate, Channels);
+        return $"v{ComposerVersion}-{StableHash.Of(recipe):x16}";
+    }
+
+    private static ThemeStyle StyleOf(ThemeMood mood) => mood switch
+    {
+        ThemeMood.Bamboo => BambooTheme.Style,
+        ThemeMood.Forest => ForestTheme.Style,
+        ThemeMood.Mountain => MountainTheme.Style,
+        ThemeMood.Boss => BossTheme.Style,
+        _ => throw new ArgumentOutOfRangeException(nameof(mood)),
+    };
+
     public static SynthClip Compose(ThemeMood mood)
     {
         (ThemeStyle style, Action<ThemeContext> write) = mood switch

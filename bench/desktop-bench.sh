@@ -1,0 +1,117 @@
+#!/usr/bin/env bash
+# Start-up, drawing and memory figures of the game against a bare MonoGame window that only
+# clears the screen, run side by side under one Xvfb display with Mesa's software renderer.
+#
+#   bench/desktop-bench.sh startup [RUNS]          alternating cold starts of both (default 10 each)
+#   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window
+#   bench/desktop-bench.sh memory [FRAMES]         resident memory after FRAMES frames of scripted play
+#                                                  (default 36000: ten minutes of game time), sampled each minute
+#
+# GAME_BIN / BARE_BIN point at other builds (e.g. an older one to compare with); LEVELS lists
+# the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
+# folder that the start-up runs share, so the first run composes and the others find it.
+set -euo pipefail
+here="$(cd "$(dirname "$0")/.." && pwd)"
+mode="${1:-startup}"
+arg="${2:-}"
+GAME_BIN="${GAME_BIN:-$here/src/Desktop/bin/Release/net10.0/Kagemori.Desktop}"
+BARE_BIN="${BARE_BIN:-$here/bench/BareWindow/bin/Release/net10.0/Kagemori.BareWindow}"
+LEVELS="${LEVELS:-Truc1}"
+
+if [[ -z "${SKIP_BUILD:-}" ]]; then
+  dotnet build -c Release "$here/src/Desktop" -v q -nologo >/dev/null
+  dotnet build -c Release "$here/bench/BareWindow" -v q -nologo >/dev/null
+fi
+
+work="$(mktemp -d)"
+export XDG_CACHE_HOME="$work/cache" XDG_CONFIG_HOME="$work/config" XDG_DATA_HOME="$work/data"
+export LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe
+# A modest machine: llvmpipe draws on this many threads (set LP_NUM_THREADS= to use every core).
+export LP_NUM_THREADS="${LP_NUM_THREADS-4}"
+display=":$((200 + RANDOM % 500))"
+Xvfb "$display" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
+xvfb_pid=$!
+trap 'kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"' EXIT
+export DISPLAY="$display"
+sleep 1
+
+# One figure (name=value) out of a timings line.
+field() { sed -n "s/.*\b$1=\([^ ]*\).*/\1/p"; }
+
+# Prints "median (min..max)" of the numbers on stdin.
+stats() { python3 -c '
+import sys, statistics
+v = sorted(float(x) for x in sys.stdin.read().split())
+print(f"{statistics.median(v):.3f} ({v[0]:.3f}..{v[-1]:.3f}, n={len(v)})" if v else "n/a")'; }
+
+ratio() { python3 -c "import sys; a, b = float(sys.argv[1]), float(sys.argv[2]); print(f'{a / b:.2f}x' if b > 0 else 'n/a')" "$1" "$2"; }
+median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) for x in sys.stdin.read().split()))'; }
+
+# Each launch starts from an empty save, so each plays the first theme (the rotation would
+# otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
+run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+# Runs the game long enough for the first theme to be composed into the music cache (that takes
+# seconds, longer than a short run), so later launches compose nothing. The game is left to end by
+# itself: a window stopped by a signal leaves the display unable to show later windows' pictures.
+fill_cache() {
+  rm -rf "$XDG_DATA_HOME"
+  "$GAME_BIN" --level Truc1 --timings --frames 1800 >/dev/null 2>&1 || true
+  compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || echo "(the music cache is still empty: later launches compose too)" >&2
+}
+
+run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+
+case "$mode" in
+startup)
+  runs="${arg:-10}"
+  : >"$work/game" ; : >"$work/bare"
+  run_game Truc1 120 >"$work/first"   # the first launch composes the music (off the main thread)
+  fill_cache                          # ...and is given the time to finish it; later launches find it
+  for ((i = 0; i < runs; i++)); do
+    run_bare 120 >>"$work/bare"
+    run_game Truc1 120 >>"$work/game"
+  done
+  echo "first launch (empty music cache): $(cat "$work/first")"
+  [[ -n "${VERBOSE:-}" ]] && cat "$work/bare" "$work/game"
+  for f in content_picture_s longest_frame_ms peak_rss_mb; do
+    g="$(field "$f" <"$work/game")"; b="$(field "$f" <"$work/bare")"
+    echo "$f: game $(stats <<<"$g")  bare $(stats <<<"$b")  ratio of medians $(ratio "$(median <<<"$g")" "$(median <<<"$b")")"
+  done
+  ;;
+draw)
+  frames="${arg:-1200}"
+  fill_cache   # no composing competes with the drawing
+  b="$(run_bare "$frames")"
+  echo "bare window: $b"
+  bm="$(field mean_frame_ms <<<"$b")"
+  for level in $LEVELS; do
+    g="$(run_game "$level" "$frames")"
+    echo "$level: $g"
+    echo "$level: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
+  done
+  ;;
+memory)
+  frames="${arg:-36000}"
+  b="$(run_bare 600)"
+  fill_cache   # a first launch composes the music; the measured one is a later launch
+  # Scripted play: the ninja runs right and jumps, then left, over and over; memory sampled each minute.
+  rm -rf "$XDG_DATA_HOME"   # an empty save plays the cached first theme
+  "$GAME_BIN" --level Truc1 --timings --frames "$frames" >"$work/mem" 2>/dev/null &
+  game_pid=$!
+  ( while kill -0 "$game_pid" 2>/dev/null; do
+      awk '/VmRSS/ {printf "%.0f\n", $2 / 1024}' "/proc/$game_pid/status" 2>/dev/null; sleep 60
+    done ) >"$work/samples" &
+  sleep 5
+  while kill -0 "$game_pid" 2>/dev/null; do
+    xdotool keydown d; sleep 2; xdotool key space; sleep 1; xdotool keyup d
+    xdotool keydown a; sleep 2; xdotool key space; sleep 1; xdotool keyup a
+  done 2>/dev/null
+  wait "$game_pid" || true
+  g="$(grep '^timings' "$work/mem" || echo 'timings failed')"
+  echo "bare window: $b"
+  echo "game after $frames frames: $g"
+  echo "resident memory each minute (MB): $(tr '\n' ' ' <"$work/samples")"
+  echo "resident memory: game $(field rss_mb <<<"$g") MB, bare $(field rss_mb <<<"$b") MB = $(ratio "$(field rss_mb <<<"$g")" "$(field rss_mb <<<"$b")")"
+  ;;
+*) echo "usage: $0 startup [RUNS] | draw [FRAMES] | memory [FRAMES]" >&2; exit 2 ;;
+esac

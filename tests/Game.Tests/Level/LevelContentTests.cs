@@ -1,0 +1,103 @@
+using Kagemori.Engine.Core;
+using Kagemori.Game.Level;
+
+namespace Kagemori.Game.Tests.Level;
+
+/// <summary>The gameplay scene makes only the content of the level that is played.</summary>
+[Collection(GamePlayStatics.Name)]
+public sealed class LevelContentTests
+{
+    [Fact]
+    public void Only_the_chosen_level_s_content_is_built_with_the_scene()
+    {
+        int made = 0;
+        var level = new LevelFixture("Nui3", configure: _ => made++);
+
+        Assert.Equal(1, made);
+        var filled = new List<(int Area, int Mission)>();
+        for (int a = 0; a < level.Registry.lavels.Count; a++)
+            for (int m = 0; m < level.Registry.lavels[a].mission.Count; m++)
+                if (level.Registry.lavels[a].mission[m] != null) filled.Add((a, m));
+        var nui3 = LevelRegistry.Find("Nui3")!;
+        Assert.Equal([(nui3.AreaIndex, nui3.MissionIndex)], filled);
+        Assert.Equal(LevelRegistry.Areas.Sum(area => area.Count), level.Registry.lavels.Sum(area => area.mission.Count));
+    }
+
+    [Fact]
+    public void A_level_chosen_after_the_scene_was_built_has_its_content_made_when_it_starts()
+    {
+        int made = 0;
+        var rung5 = LevelRegistry.Find("Rung5")!;
+        var level = new LevelFixture("Truc2", configure: _ => made++, sceneBuilt: g =>
+        {
+            g.levelIndex = rung5.AreaIndex;
+            g.missionIndex = rung5.MissionIndex;
+        });
+
+        Assert.Equal(2, made);
+        Assert.Equal("Rung5", level.Manager.currentLevel);
+        Assert.NotNull(level.Registry.lavels[rung5.AreaIndex].mission[rung5.MissionIndex]);
+    }
+
+    [Fact]
+    public void A_background_load_makes_the_level_s_content_before_the_switch_and_the_build_takes_it()
+    {
+        var madeDuring = new List<string>();
+        LevelFixture level = null!;
+        level = new LevelFixture("Rung2", configure: _ => madeDuring.Add(level?.Run.Scene.Name ?? "first start"));
+        level.Run.Load(LevelFixture.MenuScene, _ => { });
+
+        var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        level.Run.Step(2);
+
+        Assert.True(load.IsDone);
+        Assert.Equal(["first start", LevelFixture.MenuScene], madeDuring);
+        Assert.Equal("GamePlay", level.Run.Scene.Name);
+        Assert.Equal("Rung2", level.Manager.currentLevel);
+    }
+
+    private sealed class UploadSpy(HeadlessRunner run) : Kagemori.Engine.Graphics.ITextureUploader
+    {
+        public readonly List<(Kagemori.Engine.Graphics.Texture Texture, string Scene, int Frame)> Uploads = new();
+        public int Frame;
+
+        public void Upload(Kagemori.Engine.Graphics.Texture texture) => Uploads.Add((texture, run.Scene.Name, Frame));
+    }
+
+    [Fact]
+    public void A_background_load_sends_the_level_s_sprite_textures_up_before_the_switch_a_few_per_frame()
+    {
+        var level = new LevelFixture("Truc4");
+        var spy = new UploadSpy(level.Run);
+        level.Run.Runtime.SetService<Kagemori.Engine.Graphics.ITextureUploader>(spy);
+        level.Run.Load(LevelFixture.MenuScene, _ => { });
+
+        var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            spy.Frame++;
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        level.Run.Step(2);
+
+        var renderers = new List<Kagemori.Engine.Graphics.SpriteRenderer>();
+        level.Manager.GameObject.Transform.Root.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var used = renderers.Where(r => r.Sprite != null).Select(r => r.Sprite!.Texture).Distinct().ToList();
+        Assert.NotEmpty(used);
+        Assert.All(used, t => Assert.Contains(spy.Uploads, u => u.Texture == t && u.Scene == LevelFixture.MenuScene));
+        Assert.Equal(spy.Uploads.Count, spy.Uploads.Select(u => u.Texture).Distinct().Count());
+        foreach (var frame in spy.Uploads.GroupBy(u => u.Frame))
+        {
+            var sizes = frame.Select(u => u.Texture.Width * u.Texture.Height).ToList();
+            Assert.True(sizes.Sum() - sizes[^1] < 1 << 20, $"frame {frame.Key} sent {sizes.Sum()} texels");
+        }
+    }
+}
