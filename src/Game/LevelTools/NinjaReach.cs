@@ -10,15 +10,15 @@ public static class NinjaReach
     /// <summary>Rise of a single jump with the press held through its lift.</summary>
     public const float SingleJumpHeight = 2.9f;
     /// <summary>Rise of a jump with the second jump pressed near the first one's top.</summary>
-    public const float DoubleJumpHeight = 5.6f;
-    /// <summary>Top running speed, units a second.</summary>
-    public const float RunSpeed = 8.4f;
+    public const float DoubleJumpHeight = 6f;
+    /// <summary>Running speed after a second of running, units a second.</summary>
+    public const float RunSpeed = 8.1f;
     /// <summary>Ground covered by a double jump at full speed, from take-off back down to the same height.</summary>
-    public const float DoubleJumpDistance = 11f;
+    public const float DoubleJumpDistance = 14f;
     /// <summary>Ground covered by a single jump at full speed, from take-off back down to the same height.</summary>
-    public const float SingleJumpDistance = 6.4f;
-    /// <summary>Sideways distance a kick off a wall carries him before he is back at the kick's height.</summary>
-    public const float WallJumpDistance = 4.5f;
+    public const float SingleJumpDistance = 7.9f;
+    /// <summary>Sideways distance a kick off a wall carries him on its way up, holding the way away from the wall.</summary>
+    public const float WallJumpDistance = 4.8f;
 
     /// <summary>Share of each reach a jump on the required path may use.</summary>
     public const float Margin = 0.8f;
