@@ -9,7 +9,25 @@ namespace Kagemori.LevelTools;
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project";
+    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project | record LEVEL FILE.keys";
+
+    /// <summary>Plays the level by its plan and, when the run finishes, writes its recording.</summary>
+    private static int Record(string levelKey, string output)
+    {
+        var plan = Plans.Plans.For(levelKey);
+        if (plan == null) { Console.Error.WriteLine($"no plan for {levelKey}"); return 2; }
+        var level = new HeadlessLevel(levelKey);
+        var pilot = new ReplayPilot(level);
+        string result = pilot.Fly(plan);
+        float seconds = level.Run.Frame / 60f;
+        Console.WriteLine($"{levelKey}: {result} in {seconds:0.0} s, {level.Manager.newScroll} scrolls, {level.Manager.coin} coins, at {level.Ninja.Transform.Position}");
+        var left = new List<Kagemori.Engine.Core.SceneObject>();
+        level.Run.Scene.FindAllWithTag(Kagemori.Game.World.Tags.Scroll, left);
+        foreach (var o in left) if (o.ActiveInHierarchy) Console.WriteLine($"  scroll left: {o.Name} at {o.Transform.Position}");
+        if (result != "finished") return 1;
+        File.WriteAllText(output, KeyScript.Write(pilot.Changes, $"{levelKey}: the recorded run, {seconds:0.0} s, {level.Manager.newScroll} scrolls.\nMade with: dotnet run --project tools/LevelTools -- record {levelKey} {output}"));
+        return 0;
+    }
 
     private static int Main(string[] args)
     {
@@ -21,6 +39,7 @@ internal static class Program
             Console.WriteLine(found == 0 ? $"{args.Length - 1} map(s): no findings" : $"{found} finding(s)");
             return found == 0 ? 0 : 1;
         }
+        if (args.Length == 3 && args[0] == "record") return Record(args[1], args[2]);
         if (args.Length == 2 && args[0] == "tiled-project")
         {
             File.WriteAllText(args[1], TiledProject.Write());
