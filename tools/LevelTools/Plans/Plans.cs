@@ -9,6 +9,7 @@ public static class Plans
     public static IReadOnlyList<Step>? For(string levelKey) => levelKey switch
     {
         "Truc2" => Truc2(),
+        "Truc3" => Truc3(),
         _ => null,
     };
 
@@ -24,6 +25,26 @@ public static class Plans
         Run(), JumpAt(107f, 14, "over the gap, high"), Land(),
         StopAt(114f, "before the far soldier"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(), JumpAt(142f, note: "up to the perch"), Again(), Land("on the perch"),
+        Run(),
+    ];
+
+    private static List<Step> Truc3() =>
+    [
+        Run(),
+        JumpAt(13.5f, note: "over the first spikes"), Land(),
+        JumpAt(24f, note: "over the pair"), Land(),
+        JumpAt(35f, note: "over the pit"), Land(),
+        JumpAt(45f, note: "over the field spikes"), Land(),
+        JumpAt(54f, 14, "up over the spikes to the scroll"), Again(), Land(),
+        JumpAt(70.5f, note: "up the rise"), Land(),
+        StopAt(75.5f, "before the sword"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(97.5f, 14, "over the row"), Land(),
+        StopAt(108f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(119f, 14, "over the gap, high"), Land(),
+        StopAt(127f, "before the guard"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(143.5f, note: "over the guard's spikes"), Land(),
+        JumpAt(160f, note: "onto the crate"), Land(),
+        JumpAt(162.2f, 14, "up to the shelf"), Again(), Land("on the shelf"),
         Run(),
     ];
 }
