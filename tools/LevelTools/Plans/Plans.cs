@@ -10,6 +10,7 @@ public static class Plans
     {
         "Truc2" => Truc2(),
         "Truc3" => Truc3(),
+        "Truc4" => Truc4(),
         _ => null,
     };
 
@@ -45,6 +46,23 @@ public static class Plans
         Run(), JumpAt(143.5f, note: "over the guard's spikes"), Land(),
         JumpAt(160f, note: "onto the crate"), Land(),
         JumpAt(162.2f, 14, "up to the shelf"), Again(), Land("on the shelf"),
+        Run(),
+    ];
+
+    private static List<Step> Truc4() =>
+    [
+        Run(),
+        StopAt(25f, "the first dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(43f, note: "over the pit"), Land(),
+        StopAt(49f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(54f, note: "up to the low bough"), Land("on the low bough"),
+        JumpAt(59.5f, 14, "up to the high bough"), Again(), Land("on the high bough"),
+        Land("down by the dasher"), StopAt(72f), ThrowAfter(5), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(83f, note: "over the pit"), Land(),
+        StopAt(95f, "before the sword"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(125.5f, note: "over the spikes"), Land(),
+        JumpAt(149f, 14, "over the gap, high"), Land(),
+        StopAt(159f, "the last dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
         Run(),
     ];
 }
