@@ -11,6 +11,7 @@ public static class Plans
         "Truc2" => Truc2(),
         "Truc3" => Truc3(),
         "Truc4" => Truc4(),
+        "Truc5" => Truc5(),
         _ => null,
     };
 
@@ -63,6 +64,28 @@ public static class Plans
         Run(), JumpAt(125.5f, note: "over the spikes"), Land(),
         JumpAt(149f, 14, "over the gap, high"), Land(),
         StopAt(159f, "the last dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(),
+    ];
+
+    private static List<Step> Truc5() =>
+    [
+        Run(),
+        JumpAt(15.5f, note: "over the first bear trap"), Land(),
+        JumpAt(27.5f, 14, "over the two traps"), Land(),
+        JumpAt(39f, note: "over the crack"), Land(),
+        StopAt(45f, "the sword beyond the trap"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(47.5f, note: "over the sword's trap"), Land(),
+        JumpAt(63.5f, note: "up to the low branch"), Land("on the low branch"),
+        JumpAt(69.5f, 14, "up to the high branch"), Again(), Land("on the high branch"),
+        Run(), Land("down past the gap"),
+        JumpAt(92.5f, note: "over the first run trap"), Land(),
+        JumpAt(99.5f, note: "over the spikes"), Land(),
+        JumpAt(105.5f, note: "over the second run trap"), Land(),
+        StopAt(113.5f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(119f, 14, "over the gap"), Land(),
+        StopAt(131f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(60),
+        Run(), JumpAt(135.5f, note: "over the dasher's trap"), Land(),
+        JumpAt(168f, 14, "high over the last trap"), Again(), Land(),
         Run(),
     ];
 }
