@@ -13,7 +13,8 @@ public sealed class ReplayPilot
     public readonly record struct View(float X, float Y, float VelocityY, bool Grounded, bool Walled, long Frame, long StepFrame);
 
     /// <summary>A step: wait until <paramref name="When"/>, then press <paramref name="Tap"/> for <paramref name="Frames"/> frames, and from then on hold <paramref name="Direction"/> (+1 right, -1 left, 0 neither, null unchanged).</summary>
-    public sealed record Step(string Note, Func<View, bool> When, Key Tap = Key.None, int Frames = 3, int? Direction = null);
+    /// <summary><paramref name="Ready"/>, when given, must hold as well: a look at the level itself (a platform's place).</summary>
+    public sealed record Step(string Note, Func<View, bool> When, Key Tap = Key.None, int Frames = 3, int? Direction = null, Func<HeadlessLevel, bool>? Ready = null);
 
     private readonly HeadlessLevel _level;
     private readonly List<KeyScript.Change> _changes = new();
@@ -41,7 +42,7 @@ public sealed class ReplayPilot
             var body = _level.Ninja.GetComponent<Kagemori.Engine.Physics.Rigidbody>()!;
             var view = new View(p.X, p.Y, body.Velocity.Y, _level.Ninja.IsGrounded, _level.Ninja.WallTouch, _level.Run.Frame, _level.Run.Frame - stepStart);
             if (tapLeft > 0 && --tapLeft == 0) tapping = Key.None;
-            while (tapLeft == 0 && index < plan.Count && plan[index].When(view))
+            while (tapLeft == 0 && index < plan.Count && plan[index].When(view) && (plan[index].Ready?.Invoke(_level) ?? true))
             {
                 var s = plan[index++];
                 if (Verbose) Console.WriteLine($"  {_level.Run.Frame,6} {s.Note,-32} at ({view.X:0.00}, {view.Y:0.00}) vy {view.VelocityY:0.0}{(view.Grounded ? " grounded" : "")}");

@@ -24,4 +24,12 @@ public static class Plan
     public static Step Dash(string note = "dash") => new(note, _ => true, Key.K, 2);
     public static Step DashAt(float x, string note = "dash") => new(note, v => v.X >= x, Key.K, 2);
     public static Step Land(string note = "land") => new(note, v => v.Grounded && v.StepFrame > 2);
+
+    /// <summary>Waits until the object named <paramref name="name"/> stands where <paramref name="where"/> says.</summary>
+    public static Step WaitFor(string name, Func<System.Numerics.Vector3, bool> where, string note)
+        => new(note, _ => true, Ready: level => level.Run.Scene.Find(name) is { } o && where(o.Transform.Position));
+
+    /// <summary>Stops once he is over the middle of the object named <paramref name="name"/> (a platform he jumped for).</summary>
+    public static Step StopOver(string name, string note = "stop on it")
+        => new(note, _ => true, Direction: 0, Ready: level => level.Run.Scene.Find(name) is { } o && level.Ninja.Transform.Position.X >= o.Transform.Position.X);
 }

@@ -12,6 +12,7 @@ public static class Plans
         "Truc3" => Truc3(),
         "Truc4" => Truc4(),
         "Truc5" => Truc5(),
+        "Truc6" => Truc6(),
         _ => null,
     };
 
@@ -86,6 +87,25 @@ public static class Plans
         StopAt(131f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(60),
         Run(), JumpAt(135.5f, note: "over the dasher's trap"), Land(),
         JumpAt(168f, 14, "high over the last trap"), Again(), Land(),
+        Run(),
+    ];
+
+    private static List<Step> Truc6() =>
+    [
+        Back("look behind the start"), StopBackAt(1.8f), Wait(10), Run(),
+        StopAt(17f, "the first spear guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(35.2f, "at the pit"),
+        WaitFor("FirstPlatform", p => p.X < 38.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("FirstPlatform"),
+        WaitFor("FirstPlatform", p => p.X > 47.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(51f, "the field guards in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(69f, "the second"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(70.5f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), StopAt(97f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), StopAt(109.2f, "at the long pit"),
+        WaitFor("LongPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("LongPlatform"),
+        WaitFor("LongPlatform", p => p.X > 125.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(135f, "the last guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(151f, "the last sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(),
     ];
 }
