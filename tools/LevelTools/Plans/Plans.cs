@@ -8,6 +8,7 @@ public static class Plans
 {
     public static IReadOnlyList<Step>? For(string levelKey) => levelKey switch
     {
+        "Truc1" => Truc1(),
         "Truc2" => Truc2(),
         "Truc3" => Truc3(),
         "Truc4" => Truc4(),
@@ -106,6 +107,22 @@ public static class Plans
         WaitFor("LongPlatform", p => p.X > 125.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(135f, "the last guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(), StopAt(151f, "the last sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(),
+    ];
+
+    private static List<Step> Truc1() =>
+    [
+        Run(),
+        StopAt(40.5f, "under the plateau's scroll"), Wait(5), Jump(14, "straight up"), Again(), Land(),
+        Run(), JumpAt(52.5f, 14, "up onto the low ceiling"), Again(), Land("on the ceiling"),
+        JumpAt(61f, 14, "off the ceiling over the pit"), Again(), Land(),
+        new("grip the right wall of the shaft", v => v.X >= 86.5f && v.Grounded, Kagemori.Engine.Input.Key.Space, 3),
+        new("kick to the left wall", v => v.Walled && v.VelocityY <= 0f, Kagemori.Engine.Input.Key.Space, 3, -1),
+        new("kick over the right wall", v => v.Walled && v.StepFrame > 3, Kagemori.Engine.Input.Key.Space, 3, 1),
+        Land("on the ledge"), StopAt(97.6f, "under the ledge's scroll"), Wait(5), Jump(14, "straight up"), Again(), Land(),
+        Run(), StopAt(109.5f, "at the second pit"),
+        WaitFor("MovingPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("MovingPlatform"),
+        WaitFor("MovingPlatform", p => p.X > 122.6f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         Run(),
     ];
 }
