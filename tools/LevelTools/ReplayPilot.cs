@@ -25,7 +25,8 @@ public sealed class ReplayPilot
     public IReadOnlyList<KeyScript.Change> Changes => _changes;
 
     /// <summary>Prints each step as it starts, with where he is.</summary>
-    public static bool Verbose => Environment.GetEnvironmentVariable("KAGEMORI_PILOT_VERBOSE") == "1";
+    public static bool Trace => Environment.GetEnvironmentVariable("KAGEMORI_PILOT_VERBOSE") == "2";
+    public static bool Verbose => Trace || Environment.GetEnvironmentVariable("KAGEMORI_PILOT_VERBOSE") == "1";
 
     /// <summary>Runs the plan; returns why it stopped ("finished", or the step it was waiting for when time ran out or he died).</summary>
     public string Fly(IReadOnlyList<Step> plan, int maxFrames = 20000)
@@ -41,6 +42,7 @@ public sealed class ReplayPilot
             var p = _level.Ninja.Transform.Position;
             var body = _level.Ninja.GetComponent<Kagemori.Engine.Physics.Rigidbody>()!;
             var view = new View(p.X, p.Y, body.Velocity.Y, _level.Ninja.IsGrounded, _level.Ninja.WallTouch, _level.Run.Frame, _level.Run.Frame - stepStart);
+            if (Trace && _level.Run.Frame % 4 == 0) Console.WriteLine($"         . ({view.X:0.00}, {view.Y:0.00})");
             if (tapLeft > 0 && --tapLeft == 0) tapping = Key.None;
             while (tapLeft == 0 && index < plan.Count && plan[index].When(view) && (plan[index].Ready?.Invoke(_level) ?? true))
             {

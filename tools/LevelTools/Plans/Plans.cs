@@ -14,6 +14,7 @@ public static class Plans
         "Truc4" => Truc4(),
         "Truc5" => Truc5(),
         "Truc6" => Truc6(),
+        "Truc7" => Truc7(),
         _ => null,
     };
 
@@ -123,6 +124,30 @@ public static class Plans
         Run(), StopAt(109.5f, "at the second pit"),
         WaitFor("MovingPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("MovingPlatform"),
         WaitFor("MovingPlatform", p => p.X > 122.6f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        Run(),
+    ];
+
+    /// <summary>Up a shaft: grip its right wall, kick to the left one, kick over the right one onto the tier.</summary>
+    private static IEnumerable<Step> Climb(float rightWall) =>
+    [
+        new("grip the right wall", v => v.X >= rightWall - 1.5f && v.Grounded, Kagemori.Engine.Input.Key.Space, 3),
+        new("kick to the left wall", v => v.Walled && v.VelocityY <= 0f, Kagemori.Engine.Input.Key.Space, 3, -1),
+        new("kick over the right wall", v => v.Walled && v.StepFrame > 3, Kagemori.Engine.Input.Key.Space, 3, 1),
+        Land("on the tier"),
+    ];
+
+    private static List<Step> Truc7() =>
+    [
+        Run(),
+        StopAt(9f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), .. Climb(36f),
+        StopAt(39f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(65.5f, note: "over the spikes"), Land(),
+        StopAt(75f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), .. Climb(98f),
+        StopAt(101f, "the second dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), StopAt(132f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(139f, 14, "the leap to the rock"), Land("on the rock"),
         Run(),
     ];
 }
