@@ -15,6 +15,7 @@ public static class Plans
         "Truc5" => Truc5(),
         "Truc6" => Truc6(),
         "Truc7" => Truc7(),
+        "Truc8" => Truc8(),
         _ => null,
     };
 
@@ -148,6 +149,34 @@ public static class Plans
         StopAt(101f, "the second dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
         Run(), StopAt(132f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(), JumpAt(139f, 14, "the leap to the rock"), Land("on the rock"),
+        Run(),
+    ];
+
+    private static Step[] Volley(int throws)
+    {
+        var steps = new List<Step> { ThrowAfter(10) };
+        for (int i = 1; i < throws; i++) steps.Add(ThrowAfter(30));
+        steps.Add(Wait(40));
+        return steps.ToArray();
+    }
+
+    private static List<Step> Truc8() =>
+    [
+        Run(),
+        StopAt(12f, "the first charger in sight"), .. Volley(5),
+        Run(), JumpAt(33.5f, note: "to the first stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), Jump(12, "to the middle stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), StopAt(49.8f, "under the scroll"), Wait(5), Jump(14, "straight up for the scroll"), Again(), Land(), Wait(8),
+        Run(), Jump(12, "to the last stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), Jump(12, "to the field"), Land(),
+        StopAt(64f, "the field charger in sight"), .. Volley(5),
+        Run(), StopAt(79f, "the field sword in sight"), .. Volley(5),
+        Run(), JumpAt(99.7f, note: "over the spikes"), Land(),
+        StopAt(105f, "the run charger in sight"), .. Volley(5),
+        Run(), StopAt(121f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(124.5f, note: "over the gap"), Land(),
+        JumpAt(133f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), Land("down"), StopAt(151f, "the last charger in sight"), .. Volley(5),
         Run(),
     ];
 }
