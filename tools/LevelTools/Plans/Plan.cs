@@ -32,4 +32,10 @@ public static class Plan
     /// <summary>Stops once he is over the middle of the object named <paramref name="name"/> (a platform he jumped for).</summary>
     public static Step StopOver(string name, string note = "stop on it")
         => new(note, _ => true, Direction: 0, Ready: level => level.Run.Scene.Find(name) is { } o && level.Ninja.Transform.Position.X >= o.Transform.Position.X);
+
+    /// <summary>Waits until the object named <paramref name="name"/> is at a distance ahead of him (negative: behind) that <paramref name="ahead"/> accepts.</summary>
+    public static Step WaitForAhead(string name, Func<float, bool> ahead, string note)
+        => new(note, _ => true, Ready: level => level.Run.Scene.Find(name) is { } o && ahead(o.Transform.Position.X - level.Ninja.Transform.Position.X));
+
+    public static Step Transform(string note = "take the disguise") => new(note, _ => true, Key.E, 2);
 }

@@ -16,6 +16,7 @@ public static class Plans
         "Truc6" => Truc6(),
         "Truc7" => Truc7(),
         "Truc8" => Truc8(),
+        "Truc9" => Truc9(),
         _ => null,
     };
 
@@ -177,6 +178,21 @@ public static class Plans
         Run(), JumpAt(124.5f, note: "over the gap"), Land(),
         JumpAt(133f, 14, "up to the branch"), Again(), Land("on the branch"),
         Run(), Land("down"), StopAt(151f, "the last charger in sight"), .. Volley(5),
+        Run(),
+    ];
+
+    private static List<Step> Truc9() =>
+    [
+        Run(),
+        StopAt(24f, "the first gunner far ahead"), .. Volley(3),
+        Run(), StopAt(58f, "the guard in sight"), .. Volley(5),
+        Run(), StopAt(64f, "the second gunner far ahead"), .. Volley(3),
+        Run(), JumpAt(90.5f, note: "onto the crate"), Land(), Face(0, "stop"), Wait(5),
+        Run(), Jump(14, "up to the perch"), Again(), Land("on the perch"),
+        Run(), Land("down"), JumpAt(111.5f, 14, "over the gap, high"), Land(),
+        StopAt(130f, "the last gunner far ahead"), .. Volley(3),
+        Run(), StopAt(143f, "the last sword in sight"), .. Volley(5),
+        Run(), StopAt(165f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 }
