@@ -17,6 +17,7 @@ public static class Plans
         "Truc7" => Truc7(),
         "Truc8" => Truc8(),
         "Truc9" => Truc9(),
+        "Truc10" => Truc10(),
         _ => null,
     };
 
@@ -193,6 +194,26 @@ public static class Plans
         StopAt(130f, "the last gunner far ahead"), .. Volley(3),
         Run(), StopAt(143f, "the last sword in sight"), .. Volley(5),
         Run(), StopAt(165f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(),
+    ];
+
+    private static List<Step> Truc10() =>
+    [
+        Run(),
+        StopAt(15f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(27f, note: "over the spikes"), Land(),
+        JumpAt(37.5f, note: "over the pit"), Land(),
+        StopAt(45f, "the sword beyond the bear trap"), .. Volley(5),
+        Run(), JumpAt(47.5f, note: "over the bear trap"), Land(),
+        JumpAt(55.5f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), Land("down"), .. Climb(86f),
+        StopAt(89f, "the charger in sight"), .. Volley(5),
+        Run(), Land("down from the tier"), StopAt(127f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), StopAt(139.2f, "at the pit"),
+        WaitFor("Platform", p => p.X < 142.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("Platform"),
+        WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(160f, "the gunner far ahead"), .. Volley(3),
+        Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
         Run(),
     ];
 }
