@@ -133,6 +133,12 @@ public static class LevelLint
                 if (o.Tag == "Wall") walls.Add(s);
                 else if (s.Right > startX && s.Left < finishX) path.Add(s);
             }
+            else if (o.Class == "DatTut")
+            {
+                // sinking ground holds him long enough to run across it
+                var half = Kagemori.Game.Hazards.Traps.Templates.GroundTemplates.SlabSize / 2f;
+                path.Add(new Surface(o, o.AnchorX - half.X, o.AnchorX + half.X, o.AnchorY + half.Y, o.AnchorY + half.Y, o.AnchorY - half.Y));
+            }
             else if (o.Class == "MovingPlatform")
             {
                 // a platform carries him over its whole run

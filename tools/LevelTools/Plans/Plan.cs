@@ -38,4 +38,7 @@ public static class Plan
         => new(note, _ => true, Ready: level => level.Run.Scene.Find(name) is { } o && ahead(o.Transform.Position.X - level.Ninja.Transform.Position.X));
 
     public static Step Transform(string note = "take the disguise") => new(note, _ => true, Key.E, 2);
+
+    /// <summary>Waits until he stands on ground lower than <paramref name="belowY"/>.</summary>
+    public static Step Down(float belowY, string note = "down") => new(note, v => v.Grounded && v.Y < belowY);
 }

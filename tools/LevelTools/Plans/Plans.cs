@@ -18,6 +18,7 @@ public static class Plans
         "Truc8" => Truc8(),
         "Truc9" => Truc9(),
         "Truc10" => Truc10(),
+        "Truc11" => Truc11(),
         _ => null,
     };
 
@@ -214,6 +215,22 @@ public static class Plans
         WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(160f, "the gunner far ahead"), .. Volley(3),
         Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
+        Run(),
+    ];
+
+    private static List<Step> Truc11() =>
+    [
+        Run(),
+        StopAt(28f, "at the sinking bridge"), Wait(10), Run(), Land("across the bridge"),
+        new("on firm ground", v => v.X >= 51f && v.Grounded),
+        JumpAt(55.5f, 14, "up to the ledge"), Again(), Land("on the ledge"),
+        Run(), Down(3f), StopAt(76f, "the sword in sight"), .. Volley(5),
+        Run(), StopAt(94f, "at the second bridge"), Wait(10),
+        Run(), JumpAt(101.5f, 14, "over the break in the bridge"), Land(),
+        new("on firm ground", v => v.X >= 122f && v.Grounded),
+        StopAt(126f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(151.5f, note: "over the spikes"), Land(),
+        JumpAt(160.5f, 14, "up to the perch"), Again(), Land("on the perch"),
         Run(),
     ];
 }
