@@ -6,10 +6,12 @@ namespace Kagemori.LevelTools;
 /// Level tools on the command line:
 ///   lint FILE.tmj...          checks level maps; prints each finding, exits 1 if there is any
 ///   tiled-project FILE        writes the Tiled project with the game's placeable types
+///   record LEVEL FILE.keys    plays the level by its plan and saves the recorded run
+///   idle-probe LEVEL          where a ninja left untouched for ten seconds ends up
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project | record LEVEL FILE.keys";
+    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project | record LEVEL FILE.keys | idle-probe LEVEL";
 
     /// <summary>Plays the level by its plan and, when the run finishes, writes its recording.</summary>
     private static int Record(string levelKey, string output)
@@ -38,6 +40,13 @@ internal static class Program
                 foreach (var finding in LevelLint.CheckFile(path)) { Console.WriteLine(finding); found++; }
             Console.WriteLine(found == 0 ? $"{args.Length - 1} map(s): no findings" : $"{found} finding(s)");
             return found == 0 ? 0 : 1;
+        }
+        if (args.Length == 2 && args[0] == "idle-probe")
+        {
+            var idle = new HeadlessLevel(args[1]);
+            for (int i = 0; i < 600; i++) idle.Step();
+            Console.WriteLine($"{args[1]}: after 10 s untouched at {idle.Ninja.Transform.Position}, {idle.Deaths} deaths");
+            return 0;
         }
         if (args.Length == 3 && args[0] == "record") return Record(args[1], args[2]);
         if (args.Length == 2 && args[0] == "tiled-project")

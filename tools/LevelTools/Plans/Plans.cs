@@ -143,7 +143,7 @@ public static class Plans
     private static List<Step> Truc7() =>
     [
         Run(),
-        StopAt(9f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        StopAt(14f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(), .. Climb(36f),
         StopAt(39f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
         Run(), JumpAt(65.5f, note: "over the spikes"), Land(),
