@@ -19,6 +19,7 @@ public static class Plans
         "Truc9" => Truc9(),
         "Truc10" => Truc10(),
         "Truc11" => Truc11(),
+        "Truc12" => Truc12(),
         _ => null,
     };
 
@@ -231,6 +232,22 @@ public static class Plans
         StopAt(126f, "the dasher in sight"), .. Volley(2),
         Run(), JumpAt(151.5f, note: "over the spikes"), Land(),
         JumpAt(160.5f, 14, "up to the perch"), Again(), Land("on the perch"),
+        Run(),
+    ];
+
+    private static List<Step> Truc12() =>
+    [
+        Run(),
+        StopAt(16f, "the first shield in sight"), .. Volley(7),
+        Run(), JumpAt(43f, note: "over the pit"), Land(),
+        JumpAt(62f, note: "onto the crate"), Land(), Face(0, "stop"), Wait(5),
+        Run(), Jump(14, "up to the bough"), Again(), Land("on the bough"),
+        Run(), Down(3f), StopAt(80f, "the field shield in sight"), .. Volley(7),
+        Run(), StopAt(103f, "at the sinking bridge"), Wait(10), Run(),
+        new("on firm ground", v => v.X >= 121f && v.Grounded),
+        StopAt(127f, "the guard shield in sight"), .. Volley(7),
+        Run(), StopAt(147f, "the guard sword in sight"), .. Volley(5),
+        Run(), JumpAt(172.5f, 14, "up to the rock"), Again(), Land("on the rock"),
         Run(),
     ];
 }
