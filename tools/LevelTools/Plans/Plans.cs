@@ -20,6 +20,7 @@ public static class Plans
         "Truc10" => Truc10(),
         "Truc11" => Truc11(),
         "Truc12" => Truc12(),
+        "Truc13" => Truc13(),
         _ => null,
     };
 
@@ -248,6 +249,22 @@ public static class Plans
         StopAt(127f, "the guard shield in sight"), .. Volley(7),
         Run(), StopAt(147f, "the guard sword in sight"), .. Volley(5),
         Run(), JumpAt(172.5f, 14, "up to the rock"), Again(), Land("on the rock"),
+        Run(),
+    ];
+
+    private static List<Step> Truc13() =>
+    [
+        Run(),
+        StopAt(20f, "the first bomber beyond its zone"), .. Volley(3),
+        Run(), JumpAt(44.5f, 14, "over the pit, high"), Land(),
+        StopAt(50f, "the sword in sight"), .. Volley(5),
+        Run(), JumpAt(67.5f, note: "onto the step"), Land(), JumpAt(72.5f, 14, "up to the ledge"), Again(), Land("on the ledge"),
+        Run(), Down(3f), Face(0, "stop short of the bomber's zone"), .. Volley(2),
+        Run(), JumpAt(99.5f, note: "up the rise"), Land(),
+        JumpAt(108f, 14, "over the spikes"), Land(),
+        StopAt(113f, "the dasher in sight"), .. Volley(2),
+        Run(), StopAt(153f, "the last bomber beyond its zone"), .. Volley(3),
+        Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
         Run(),
     ];
 }
