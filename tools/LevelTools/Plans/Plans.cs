@@ -21,6 +21,7 @@ public static class Plans
         "Truc11" => Truc11(),
         "Truc12" => Truc12(),
         "Truc13" => Truc13(),
+        "Truc14" => Truc14(),
         _ => null,
     };
 
@@ -265,6 +266,28 @@ public static class Plans
         StopAt(113f, "the dasher in sight"), .. Volley(2),
         Run(), StopAt(153f, "the last bomber beyond its zone"), .. Volley(3),
         Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
+        Run(),
+    ];
+
+    /// <summary>From the edge of a pit onto a moving platform as it comes by, and off at its far end.</summary>
+    private static IEnumerable<Step> Ride(string platform, float near, float far) =>
+    [
+        WaitFor(platform, p => p.X < near, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver(platform),
+        WaitFor(platform, p => p.X > far, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+    ];
+
+    private static List<Step> Truc14() =>
+    [
+        Run(),
+        StopAt(12f, "the spear guard in sight"), .. Volley(5),
+        Run(), StopAt(33.2f, "at the pit"), .. Ride("FirstPlatform", 36.8f, 45.3f),
+        StopAt(50f, "on the island"), Wait(5), Jump(14, "straight up"), Again(), Land(), Wait(5),
+        Run(), StopAt(51.5f, "at the island's edge"), .. Ride("SecondPlatform", 54.8f, 61.3f),
+        StopAt(66f, "the sword in sight"), .. Volley(5),
+        Run(), StopAt(78f, "the gunner far ahead"), .. Volley(3),
+        Run(), .. Climb(116f),
+        StopAt(119f, "the dasher in sight"), .. Volley(2),
+        Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
         Run(),
     ];
 }
