@@ -22,6 +22,7 @@ public static class Plans
         "Truc12" => Truc12(),
         "Truc13" => Truc13(),
         "Truc14" => Truc14(),
+        "Truc15" => Truc15(),
         _ => null,
     };
 
@@ -288,6 +289,21 @@ public static class Plans
         Run(), .. Climb(116f),
         StopAt(119f, "the dasher in sight"), .. Volley(2),
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(),
+    ];
+
+    private static List<Step> Truc15() =>
+    [
+        Run(),
+        StopAt(12f, "the charger in sight"), .. Volley(5),
+        Run(), new("across the sinking bridge at a run", v => v.X >= 59f && v.Grounded),
+        StopAt(62f, "the shield bearer in sight"), .. Volley(7),
+        Run(), JumpAt(86.5f, 14, "up to the bough"), Again(), Land("on the bough"),
+        Run(), Down(3f), .. Climb(116f),
+        StopAt(119f, "the dasher in sight"), .. Volley(2),
+        Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
+        StopAt(208f, "the last sword in sight"), .. Volley(5),
         Run(),
     ];
 }
