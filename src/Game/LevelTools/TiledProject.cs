@@ -43,14 +43,23 @@ public static class TiledProject
         return Encoding.UTF8.GetString(stream.ToArray()).ReplaceLineEndings("\n") + "\n";
     }
 
-    /// <summary>Every field of the entity's own components that a map property can set, with its value in the fresh template.</summary>
+    /// <summary>Property names the loader keeps for the object itself.</summary>
+    private static readonly string[] ObjectProperties = ["tag", "layer", "active"];
+
+    /// <summary>
+    /// Every field of the entity's own game components that a map property can set, with its value
+    /// in the fresh template. Left out: the engine's components (bodies, colliders, renderers),
+    /// references the template already wires to its own parts, and the names the loader keeps for
+    /// the object itself.
+    /// </summary>
     public static List<(string Name, string Type, object Value)> Members(SceneObject entity)
     {
         var members = new List<(string, string, object)>();
-        var taken = new HashSet<string>(StringComparer.Ordinal);
+        var taken = new HashSet<string>(ObjectProperties, StringComparer.Ordinal);
         for (int i = 0; i < entity.ComponentCount; i++)
         {
             var component = entity.GetComponentAt(i);
+            if (component.GetType().Assembly == typeof(Component).Assembly) continue;
             var chain = new List<Type>();
             for (var t = component.GetType(); t != null && t != typeof(Component); t = t.BaseType) chain.Add(t);
             foreach (var type in chain)
@@ -60,7 +69,9 @@ public static class TiledProject
                 foreach (var f in fields)
                 {
                     if (f.IsInitOnly || !(f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) || f.IsDefined(typeof(NotCopiedAttribute))) continue;
-                    if (Describe(f.FieldType, f.GetValue(component)) is not { } typed) continue;
+                    object? value = f.GetValue(component);
+                    if (IsReference(f.FieldType) && value != null) continue;
+                    if (Describe(f.FieldType, value) is not { } typed) continue;
                     // the loader takes a plain name from the first component that has it
                     string name = taken.Add(f.Name) ? f.Name : $"{component.GetType().Name}.{f.Name}";
                     members.Add((name, typed.Type, typed.Value));
@@ -69,6 +80,8 @@ public static class TiledProject
         }
         return members;
     }
+
+    private static bool IsReference(Type type) => type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type);
 
     private static (string Type, object Value)? Describe(Type type, object? value)
     {
@@ -80,7 +93,7 @@ public static class TiledProject
         if (type == typeof(Vector2)) { var v = (Vector2)value!; return ("string", Invariant($"{v.X},{v.Y}")); }
         if (type == typeof(Vector3)) { var v = (Vector3)value!; return ("string", Invariant($"{v.X},{v.Y},{v.Z}")); }
         if (type == typeof(Color)) { var c = (Color)value!; return ("color", $"#{Byte(c.A)}{Byte(c.R)}{Byte(c.G)}{Byte(c.B)}"); }
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type)) return ("object", 0);
+        if (IsReference(type)) return ("object", 0);
         return null;
     }
 
