@@ -33,7 +33,10 @@ public static class LevelLint
     {
         string file = Path.GetFileName(path);
         try { return Check(File.ReadAllText(path), file); }
-        catch (IOException ex) { return [new LintFinding(file, TheMap, Loads, $"cannot be read: {ex.Message}")]; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return [new LintFinding(file, TheMap, Loads, $"cannot be read: {ex.Message}")];
+        }
     }
 
     public static List<LintFinding> Check(string json, string file)
