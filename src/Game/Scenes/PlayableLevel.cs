@@ -92,7 +92,19 @@ public static class PlayableLevel
     /// level whose map is not made yet is a placeholder.
     /// </summary>
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
-        => MapOf(level.Key, loader?.ContentRoot) is { } map ? FromMap(map, level, loader) : PlaceholderLevel.Build(level, loader);
+        => IsChosen(level) && MapOf(level.Key, loader?.ContentRoot) is { } map ? FromMap(map, level, loader) : PlaceholderLevel.Build(level, loader);
+
+    /// <summary>
+    /// The gameplay scene makes a template for every level but plays only the one the menu chose
+    /// (the first without a menu); loading every map each time would cost a start or a restart
+    /// the building of all the others.
+    /// </summary>
+    private static bool IsChosen(LevelEntry level)
+    {
+        var menu = Kagemori.Game.Menus.Mainlv.instance;
+        return menu == null ? level.AreaIndex == 0 && level.MissionIndex == 0
+            : menu.levelIndex == level.AreaIndex && menu.missionIndex == level.MissionIndex;
+    }
 
     /// <summary>The map a level plays: the test map for the first level, "maps/KEY.tmj" for a level that has one; null otherwise.</summary>
     public static string? MapOf(string levelKey, string? contentRoot = null)
