@@ -91,16 +91,20 @@ public static class PlayableLevel
         };
 
     /// <summary>
-    /// Level contents for the gameplay scene: the first level plays the test map, the others
-    /// are placeholders until their maps are made.
+    /// Level contents for the gameplay scene: each level plays its map (<see cref="MapOf"/>); a
+    /// level whose map is not made yet is a placeholder.
     /// </summary>
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
-        => level.Key switch
-        {
-            "Truc1" => FromMap(TestMap, level, loader),
-            "Boss1" => FromMap(BossMap, level, loader),
-            _ => PlaceholderLevel.Build(level, loader),
-        };
+        => MapOf(level.Key, loader?.ContentRoot) is { } map ? FromMap(map, level, loader) : PlaceholderLevel.Build(level, loader);
+
+    /// <summary>The map a level plays: the test map for the first level, the boss map for the boss level, "maps/KEY.tmj" for a level that has one; null otherwise.</summary>
+    public static string? MapOf(string levelKey, string? contentRoot = null)
+    {
+        if (levelKey == "Truc1") return TestMap;
+        if (levelKey == "Boss1") return BossMap;
+        string path = $"maps/{levelKey}.tmj";
+        return File.Exists(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, path)) ? path : null;
+    }
 
     /// <summary>
     /// The level's content from the map at <paramref name="contentPath"/>; a map that cannot be

@@ -17,5 +17,6 @@ public sealed class TemplateRegistry
 
     public IEnumerable<string> ClassNames => _makers.Keys;
 
-    internal SceneObject Make(string className) => _makers[className]();
+    /// <summary>A fresh entity of the class, as a map would place it.</summary>
+    public SceneObject Make(string className) => _makers[className]();
 }

@@ -1,0 +1,309 @@
+using static Kagemori.LevelTools.Plans.Plan;
+using static Kagemori.LevelTools.ReplayPilot;
+
+namespace Kagemori.LevelTools.Plans;
+
+/// <summary>The plan each level's recorded run is made from, by level key.</summary>
+public static class Plans
+{
+    public static IReadOnlyList<Step>? For(string levelKey) => levelKey switch
+    {
+        "Truc1" => Truc1(),
+        "Truc2" => Truc2(),
+        "Truc3" => Truc3(),
+        "Truc4" => Truc4(),
+        "Truc5" => Truc5(),
+        "Truc6" => Truc6(),
+        "Truc7" => Truc7(),
+        "Truc8" => Truc8(),
+        "Truc9" => Truc9(),
+        "Truc10" => Truc10(),
+        "Truc11" => Truc11(),
+        "Truc12" => Truc12(),
+        "Truc13" => Truc13(),
+        "Truc14" => Truc14(),
+        "Truc15" => Truc15(),
+        _ => null,
+    };
+
+    private static List<Step> Truc2() =>
+    [
+        Run(),
+        StopAt(19f, "before the first sword soldier"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(39f, note: "up the step"), Land(),
+        StopAt(46f, "before the jar"), Face(1), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(57f, note: "to the ledge"), Again(), Land("on the ledge"),
+        StopAt(64.5f, "by the scroll"), Wait(10), Run(), Land("down in the field"), StopAt(68f, "before the field"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(86f, "before the second"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(107f, 14, "over the gap, high"), Land(),
+        StopAt(114f, "before the far soldier"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(142f, note: "up to the perch"), Again(), Land("on the perch"),
+        Run(),
+    ];
+
+    private static List<Step> Truc3() =>
+    [
+        Run(),
+        JumpAt(13.5f, note: "over the first spikes"), Land(),
+        JumpAt(24f, note: "over the pair"), Land(),
+        JumpAt(35f, note: "over the pit"), Land(),
+        JumpAt(45f, note: "over the field spikes"), Land(),
+        JumpAt(54f, 14, "up over the spikes to the scroll"), Again(), Land(),
+        JumpAt(70.5f, note: "up the rise"), Land(),
+        StopAt(75.5f, "before the sword"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(97.5f, 14, "over the row"), Land(),
+        StopAt(108f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(119f, 14, "over the gap, high"), Land(),
+        StopAt(127f, "before the guard"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(143.5f, note: "over the guard's spikes"), Land(),
+        JumpAt(160f, note: "onto the crate"), Land(),
+        JumpAt(162.2f, 14, "up to the shelf"), Again(), Land("on the shelf"),
+        Run(),
+    ];
+
+    private static List<Step> Truc4() =>
+    [
+        Run(),
+        StopAt(25f, "the first dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(43f, note: "over the pit"), Land(),
+        StopAt(49f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(54f, note: "up to the low bough"), Land("on the low bough"),
+        JumpAt(59.5f, 14, "up to the high bough"), Again(), Land("on the high bough"),
+        Land("down by the dasher"), StopAt(72f), ThrowAfter(5), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(83f, note: "over the pit"), Land(),
+        StopAt(95f, "before the sword"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(125.5f, note: "over the spikes"), Land(),
+        JumpAt(149f, 14, "over the gap, high"), Land(),
+        StopAt(159f, "the last dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(),
+    ];
+
+    private static List<Step> Truc5() =>
+    [
+        Run(),
+        JumpAt(15.5f, note: "over the first bear trap"), Land(),
+        JumpAt(27.5f, 14, "over the two traps"), Land(),
+        JumpAt(39f, note: "over the crack"), Land(),
+        StopAt(45f, "the sword beyond the trap"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(47.5f, note: "over the sword's trap"), Land(),
+        JumpAt(63.5f, note: "up to the low branch"), Land("on the low branch"),
+        JumpAt(69.5f, 14, "up to the high branch"), Again(), Land("on the high branch"),
+        Run(), Land("down past the gap"),
+        JumpAt(92.5f, note: "over the first run trap"), Land(),
+        JumpAt(99.5f, note: "over the spikes"), Land(),
+        JumpAt(105.5f, note: "over the second run trap"), Land(),
+        StopAt(113.5f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30), Run(),
+        JumpAt(119f, 14, "over the gap"), Land(),
+        StopAt(131f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(60),
+        Run(), JumpAt(135.5f, note: "over the dasher's trap"), Land(),
+        JumpAt(168f, 14, "high over the last trap"), Again(), Land(),
+        Run(),
+    ];
+
+    private static List<Step> Truc6() =>
+    [
+        Back("look behind the start"), StopBackAt(1.8f), Wait(10), Run(),
+        StopAt(17f, "the first spear guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(35.2f, "at the pit"),
+        WaitFor("FirstPlatform", p => p.X < 38.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("FirstPlatform"),
+        WaitFor("FirstPlatform", p => p.X > 47.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(51f, "the field guards in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(69f, "the second"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(70.5f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), StopAt(97f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), StopAt(109.2f, "at the long pit"),
+        WaitFor("LongPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("LongPlatform"),
+        WaitFor("LongPlatform", p => p.X > 125.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(135f, "the last guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(151f, "the last sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(),
+    ];
+
+    private static List<Step> Truc1() =>
+    [
+        Run(),
+        StopAt(40.5f, "under the plateau's scroll"), Wait(5), Jump(14, "straight up"), Again(), Land(),
+        Run(), JumpAt(52.5f, 14, "up onto the low ceiling"), Again(), Land("on the ceiling"),
+        JumpAt(61f, 14, "off the ceiling over the pit"), Again(), Land(),
+        new("grip the right wall of the shaft", v => v.X >= 86.5f && v.Grounded, Kagemori.Engine.Input.Key.Space, 3),
+        new("kick to the left wall", v => v.Walled && v.VelocityY <= 0f, Kagemori.Engine.Input.Key.Space, 3, -1),
+        new("kick over the right wall", v => v.Walled && v.StepFrame > 3, Kagemori.Engine.Input.Key.Space, 3, 1),
+        Land("on the ledge"), StopAt(97.6f, "under the ledge's scroll"), Wait(5), Jump(14, "straight up"), Again(), Land(),
+        Run(), StopAt(109.5f, "at the second pit"),
+        WaitFor("MovingPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("MovingPlatform"),
+        WaitFor("MovingPlatform", p => p.X > 122.6f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        Run(),
+    ];
+
+    /// <summary>Up a shaft: grip its right wall, kick to the left one, kick over the right one onto the tier.</summary>
+    private static IEnumerable<Step> Climb(float rightWall) =>
+    [
+        new("grip the right wall", v => v.X >= rightWall - 1.5f && v.Grounded, Kagemori.Engine.Input.Key.Space, 3),
+        new("kick to the left wall", v => v.Walled && v.VelocityY <= 0f, Kagemori.Engine.Input.Key.Space, 3, -1),
+        new("kick over the right wall", v => v.Walled && v.StepFrame > 3, Kagemori.Engine.Input.Key.Space, 3, 1),
+        Land("on the tier"),
+    ];
+
+    private static List<Step> Truc7() =>
+    [
+        Run(),
+        StopAt(14f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), .. Climb(36f),
+        StopAt(39f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(65.5f, note: "over the spikes"), Land(),
+        StopAt(75f, "the sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), .. Climb(98f),
+        StopAt(101f, "the second dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), StopAt(132f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(139f, 14, "the leap to the rock"), Land("on the rock"),
+        Run(),
+    ];
+
+    private static Step[] Volley(int throws)
+    {
+        var steps = new List<Step> { ThrowAfter(10) };
+        for (int i = 1; i < throws; i++) steps.Add(ThrowAfter(30));
+        steps.Add(Wait(40));
+        return steps.ToArray();
+    }
+
+    private static List<Step> Truc8() =>
+    [
+        Run(),
+        StopAt(12f, "the first charger in sight"), .. Volley(5),
+        Run(), JumpAt(33.5f, note: "to the first stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), Jump(12, "to the middle stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), StopAt(49.8f, "under the scroll"), Wait(5), Jump(14, "straight up for the scroll"), Again(), Land(), Wait(8),
+        Run(), Jump(12, "to the last stone"), Land(), Face(0, "stop"), Wait(8),
+        Run(), Jump(12, "to the field"), Land(),
+        StopAt(64f, "the field charger in sight"), .. Volley(5),
+        Run(), StopAt(79f, "the field sword in sight"), .. Volley(5),
+        Run(), JumpAt(99.7f, note: "over the spikes"), Land(),
+        StopAt(105f, "the run charger in sight"), .. Volley(5),
+        Run(), StopAt(121f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(124.5f, note: "over the gap"), Land(),
+        JumpAt(133f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), Land("down"), StopAt(151f, "the last charger in sight"), .. Volley(5),
+        Run(),
+    ];
+
+    private static List<Step> Truc9() =>
+    [
+        Run(),
+        StopAt(24f, "the first gunner far ahead"), .. Volley(3),
+        Run(), StopAt(58f, "the guard in sight"), .. Volley(5),
+        Run(), StopAt(64f, "the second gunner far ahead"), .. Volley(3),
+        Run(), JumpAt(90.5f, note: "onto the crate"), Land(), Face(0, "stop"), Wait(5),
+        Run(), Jump(14, "up to the perch"), Again(), Land("on the perch"),
+        Run(), Land("down"), JumpAt(111.5f, 14, "over the gap, high"), Land(),
+        StopAt(130f, "the last gunner far ahead"), .. Volley(3),
+        Run(), StopAt(143f, "the last sword in sight"), .. Volley(5),
+        Run(), StopAt(165f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(),
+    ];
+
+    private static List<Step> Truc10() =>
+    [
+        Run(),
+        StopAt(15f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(27f, note: "over the spikes"), Land(),
+        JumpAt(37.5f, note: "over the pit"), Land(),
+        StopAt(45f, "the sword beyond the bear trap"), .. Volley(5),
+        Run(), JumpAt(47.5f, note: "over the bear trap"), Land(),
+        JumpAt(55.5f, 14, "up to the branch"), Again(), Land("on the branch"),
+        Run(), Land("down"), .. Climb(86f),
+        StopAt(89f, "the charger in sight"), .. Volley(5),
+        Run(), Land("down from the tier"), StopAt(127f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), StopAt(139.2f, "at the pit"),
+        WaitFor("Platform", p => p.X < 142.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("Platform"),
+        WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(160f, "the gunner far ahead"), .. Volley(3),
+        Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
+        Run(),
+    ];
+
+    private static List<Step> Truc11() =>
+    [
+        Run(),
+        StopAt(28f, "at the sinking bridge"), Wait(10), Run(), Land("across the bridge"),
+        new("on firm ground", v => v.X >= 51f && v.Grounded),
+        JumpAt(55.5f, 14, "up to the ledge"), Again(), Land("on the ledge"),
+        Run(), Down(3f), StopAt(76f, "the sword in sight"), .. Volley(5),
+        Run(), StopAt(94f, "at the second bridge"), Wait(10),
+        Run(), JumpAt(101.5f, 14, "over the break in the bridge"), Land(),
+        new("on firm ground", v => v.X >= 122f && v.Grounded),
+        StopAt(126f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(151.5f, note: "over the spikes"), Land(),
+        JumpAt(160.5f, 14, "up to the perch"), Again(), Land("on the perch"),
+        Run(),
+    ];
+
+    private static List<Step> Truc12() =>
+    [
+        Run(),
+        StopAt(16f, "the first shield in sight"), .. Volley(7),
+        Run(), JumpAt(43f, note: "over the pit"), Land(),
+        JumpAt(62f, note: "onto the crate"), Land(), Face(0, "stop"), Wait(5),
+        Run(), Jump(14, "up to the bough"), Again(), Land("on the bough"),
+        Run(), Down(3f), StopAt(80f, "the field shield in sight"), .. Volley(7),
+        Run(), StopAt(103f, "at the sinking bridge"), Wait(10), Run(),
+        new("on firm ground", v => v.X >= 121f && v.Grounded),
+        StopAt(127f, "the guard shield in sight"), .. Volley(7),
+        Run(), StopAt(147f, "the guard sword in sight"), .. Volley(5),
+        Run(), JumpAt(172.5f, 14, "up to the rock"), Again(), Land("on the rock"),
+        Run(),
+    ];
+
+    private static List<Step> Truc13() =>
+    [
+        Run(),
+        StopAt(20f, "the first bomber beyond its zone"), .. Volley(3),
+        Run(), JumpAt(44.5f, 14, "over the pit, high"), Land(),
+        StopAt(50f, "the sword in sight"), .. Volley(5),
+        Run(), JumpAt(67.5f, note: "onto the step"), Land(), JumpAt(72.5f, 14, "up to the ledge"), Again(), Land("on the ledge"),
+        Run(), Down(3f), Face(0, "stop short of the bomber's zone"), .. Volley(2),
+        Run(), JumpAt(99.5f, note: "up the rise"), Land(),
+        JumpAt(108f, 14, "over the spikes"), Land(),
+        StopAt(113f, "the dasher in sight"), .. Volley(2),
+        Run(), StopAt(153f, "the last bomber beyond its zone"), .. Volley(3),
+        Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
+        Run(),
+    ];
+
+    /// <summary>From the edge of a pit onto a moving platform as it comes by, and off at its far end.</summary>
+    private static IEnumerable<Step> Ride(string platform, float near, float far) =>
+    [
+        WaitFor(platform, p => p.X < near, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver(platform),
+        WaitFor(platform, p => p.X > far, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+    ];
+
+    private static List<Step> Truc14() =>
+    [
+        Run(),
+        StopAt(12f, "the spear guard in sight"), .. Volley(5),
+        Run(), StopAt(33.2f, "at the pit"), .. Ride("FirstPlatform", 36.8f, 45.3f),
+        StopAt(50f, "on the island"), Wait(5), Jump(14, "straight up"), Again(), Land(), Wait(5),
+        Run(), StopAt(51.5f, "at the island's edge"), .. Ride("SecondPlatform", 54.8f, 61.3f),
+        StopAt(66f, "the sword in sight"), .. Volley(5),
+        Run(), StopAt(78f, "the gunner far ahead"), .. Volley(3),
+        Run(), .. Climb(116f),
+        StopAt(119f, "the dasher in sight"), .. Volley(2),
+        Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(),
+    ];
+
+    private static List<Step> Truc15() =>
+    [
+        Run(),
+        StopAt(12f, "the charger in sight"), .. Volley(5),
+        Run(), new("across the sinking bridge at a run", v => v.X >= 59f && v.Grounded),
+        StopAt(62f, "the shield bearer in sight"), .. Volley(7),
+        Run(), JumpAt(86.5f, 14, "up to the bough"), Again(), Land("on the bough"),
+        Run(), Down(3f), .. Climb(116f),
+        StopAt(119f, "the dasher in sight"), .. Volley(2),
+        Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
+        StopAt(208f, "the last sword in sight"), .. Volley(5),
+        Run(),
+    ];
+}
