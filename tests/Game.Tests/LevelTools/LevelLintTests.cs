@@ -6,7 +6,7 @@ public class LevelLintTests
 {
     private static string MapsFolder => Path.Combine(AppContext.BaseDirectory, "content", "maps");
 
-    /// <summary>The levels: each Truc map and the test level.</summary>
+    /// <summary>The levels: each Truc map, the boss level and the test level.</summary>
     public static TheoryData<string> LevelMaps()
     {
         var data = new TheoryData<string>();
@@ -23,7 +23,7 @@ public class LevelLintTests
         return data;
     }
 
-    private static bool IsLevel(string path) => Path.GetFileName(path) is var name && (name.StartsWith("Truc", StringComparison.Ordinal) || name == "test-level.tmj");
+    private static bool IsLevel(string path) => Path.GetFileName(path) is var name && (name.StartsWith("Truc", StringComparison.Ordinal) || name is "boss1.tmj" or "test-level.tmj");
 
     [Theory]
     [MemberData(nameof(LevelMaps))]
