@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kagemori.Engine.Graphics;
 using Kagemori.Game.Enemies.Boss;
 using Kagemori.Game.Player;
 using Kagemori.Game.Tests.Level;
@@ -85,6 +86,23 @@ public class BossStyleTests
         Assert.True(arena.Boss.Transform.Position.Y > 20f); // gone between the two puffs
         arena.Seconds(0.25f);
         Assert.Equal(x, arena.Boss.Transform.Position.X);
+    }
+
+    [Fact]
+    public void The_teleport_is_told_by_his_body_thinning_before_he_vanishes_and_he_is_solid_again_after_landing()
+    {
+        var arena = Ready(2, 42.5f, 4);
+        var puppet = arena.Boss.MySpriteOBJ.GetComponent<PuppetRenderer>()!;
+        arena.Hold(36f);
+        arena.Level.StepPhysics(3);
+        Assert.True(arena.Boss.attacking);
+        float before = arena.Boss.Transform.Position.Y;
+        arena.Seconds(OrochiBoss.TeleportHop / 2f);
+        Assert.Equal(before, arena.Boss.Transform.Position.Y); // still standing where he was
+        Assert.InRange(puppet.Color.A, 0.2f, 0.9f);
+        arena.Seconds(OrochiBoss.TeleportHop * 2.5f);
+        Assert.Equal(arena.Boss.newpos.X, arena.Boss.Transform.Position.X);
+        Assert.Equal(1f, puppet.Color.A);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public static class BossTemplates
         puppet.Animator = anim;
         puppet.SortingOrder = 9;
         sprite.AddComponent<HurtFlash>().puppet = puppet;
+        s.teleportFade = sprite.AddComponent<TeleportFade>();
+        s.teleportFade.puppet = puppet;
         sprite.AddComponent<OrochiAnimation>().mainScript = s;
         s.anim = anim;
         s.MySpriteOBJ = sprite;

@@ -56,6 +56,7 @@ public sealed class OrochiBoss : Component
     public Vector2 dir;
     public int layer;
     public ParticleEmitter? ChemFx1, ChemFx2, RoiFx, TeleOut, TeleIn;
+    public TeleportFade? teleportFade;
     public Transform? ChemFxObj;
     public float[] attackingTime = [];
     public float timeToBeDash;
@@ -212,6 +213,7 @@ public sealed class OrochiBoss : Component
         if (x < boderOutL.Position.X || x > boderOutR.Position.X) x = player.Position.X;
         newpos = new Vector3(x, p.Y, p.Z);
         PlayAt(TeleOut, p);
+        teleportFade?.FadeOut(TeleportHop);
         skill3out?.Play();
         Invoke(nameof(TransOut), TeleportHop);
     }
@@ -227,6 +229,7 @@ public sealed class OrochiBoss : Component
     public void TransIn()
     {
         Transform.Position = newpos;
+        teleportFade?.FadeIn(TeleportHop);
         StartRoutine(AttackCoolDown(attackingTime[2]));
     }
 
