@@ -23,7 +23,8 @@ public static class LevelFlowTemplates
     public static SceneObject Checkpoint()
     {
         var o = new SceneObject("Checkpoint") { Layer = Layers.Sensor };
-        Trigger(o, new Vector2(1.5f, 3f), new Vector2(0f, 1.5f));
+        // as tall as a double jump reaches, so a ninja passing in the air still takes it
+        Trigger(o, new Vector2(1.5f, 12f), new Vector2(0f, 6f));
         o.AddComponent<Animator>().Controller = CheckpointLight.Controller;
         var light = o.AddComponent<CheckpointLight>();
         light.dark = Picture(o, "Dark", LevelMarkerArt.CheckpointDark, 4);

@@ -145,7 +145,8 @@ public static class BladeTemplates
     public static SceneObject ActivationZone()
     {
         var o = new SceneObject("TriggerActive") { Layer = Layers.Sensor };
-        Parts.Box(o, new Vector2(1.5f, 6f), new Vector2(0f, 3f), trigger: true);
+        // the whole height of the band a double jump reaches, so no jump passes over it
+        Parts.Box(o, new Vector2(1.5f, 12f), new Vector2(0f, 6f), trigger: true);
         Parts.Picture(o, "Rune", TrapArt.Rune, Vector2.Zero, order: 4);
         o.AddComponent<TriggerActive>();
         o.AddComponent<ActiveTargets>();
