@@ -30,8 +30,7 @@ public sealed partial class Mainlv
         var store = Store;
         int coin = store.GetInt(PrefKeys.Coin) + VideoCoins;
         int dm = store.GetInt(PrefKeys.Diamond) + VideoDiamonds;
-        if (coinText != null) coinText.Text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (dmText != null) dmText.Text = dm.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowBalances(coin, dm);
         store.SetInt(PrefKeys.Coin, coin);
         store.SetInt(PrefKeys.Diamond, dm);
         store.Save();

@@ -45,19 +45,11 @@ internal sealed class MenuRun
 
     /// <summary>
     /// Runs frames until the loading overlay has brought in <paramref name="scene"/>. The bar needs
-    /// four seconds of frames; past them the background load's workers are given real time too, so
-    /// a busy machine only slows the test down.
+    /// four seconds of frames; the runner does not count the frames spent while the background
+    /// load's workers prepare, so a busy machine only slows the test down.
     /// </summary>
     public void RunUntilLoaded(string scene)
-    {
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        for (int frame = 0; Scene.Name != scene; frame++)
-        {
-            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(30), $"'{scene}' did not load; still in '{Scene.Name}'");
-            Run.Step();
-            if (frame > 300) Thread.Sleep(1);
-        }
-    }
+        => Assert.True(Run.RunUntil(() => Scene.Name == scene, 900), $"'{scene}' did not load; still in '{Scene.Name}'");
 
     public Mainlv Menu => Scene.FindComponent<Mainlv>() ?? throw new InvalidOperationException($"no main menu in scene '{Scene.Name}'");
 
