@@ -22,7 +22,7 @@ public static class PlayableLevel
     /// <summary>Height of the camera's view centre: the level band is 12 units tall from y = 0.</summary>
     public const float CameraHeight = 6f;
 
-    /// <summary>The map that plays as the first level until the levels' own maps exist.</summary>
+    /// <summary>The map the tests play as the first level; the first level plays it too when its own map is missing.</summary>
     public const string TestMap = "maps/test-level.tmj";
 
     /// <summary>The boss's arena.</summary>
@@ -97,10 +97,10 @@ public static class PlayableLevel
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
         => MapOf(level.Key, loader?.ContentRoot) is { } map ? FromMap(map, level, loader) : PlaceholderLevel.Build(level, loader);
 
-    /// <summary>The map a level plays: the test map for the first level, the boss map for the boss level, "maps/KEY.tmj" for a level that has one; null otherwise.</summary>
+    /// <summary>The map a level plays: the boss map for the boss level, "maps/KEY.tmj" for a level that has one (the first level falls back on the test map); null otherwise.</summary>
     public static string? MapOf(string levelKey, string? contentRoot = null)
     {
-        if (levelKey == "Truc1") return TestMap;
+        if (levelKey == "Truc1" && !File.Exists(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, "maps/Truc1.tmj"))) return TestMap;
         if (levelKey == "Boss1") return BossMap;
         string path = $"maps/{levelKey}.tmj";
         return File.Exists(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, path)) ? path : null;

@@ -1,4 +1,5 @@
 using Kagemori.Engine.Audio;
+using Kagemori.Engine.Content;
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Storage;
 using Kagemori.Game;
@@ -38,12 +39,16 @@ public sealed class TestLevelRun
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         services?.Invoke(Run.Runtime);
         Assert.True(LevelLaunch.Choose("Truc1"));
-        Run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        Run.Runtime.RegisterScene(GamePlayScene.Definition(Levels));
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step(); // the registry makes the level's copy before its first frame
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>()!;
         Assert.NotNull(Ninja);
     }
+
+    /// <summary>Level contents with the test map as the first level (the level's own map changes as it is designed); the other levels as the game plays them.</summary>
+    public static SceneObject Levels(LevelEntry level, ResourceLoader? loader)
+        => level.Key == "Truc1" ? PlayableLevel.FromMap(PlayableLevel.TestMap, level, loader) : PlayableLevel.ForLevel(level, loader);
 
     public static void MarkTutorialDone(IKeyValueStore store)
     {

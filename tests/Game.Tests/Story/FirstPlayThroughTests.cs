@@ -34,7 +34,7 @@ public sealed class FirstPlayThroughTests
         var loader = GameSetup.Install(run.Runtime, store, TestLevelRun.ContentRoot);
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         AdsSetup.Install(run.Runtime, null, null);
-        run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        run.Runtime.RegisterScene(GamePlayScene.Definition(TestLevelRun.Levels));
         run.Runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         StoryScenes.Register(run.Runtime, StartupScene.Name);
 

@@ -132,6 +132,12 @@ public static class Plans
         Run(), StopAt(109.5f, "at the second pit"),
         WaitFor("MovingPlatform", p => p.X < 112.8f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("MovingPlatform"),
         WaitFor("MovingPlatform", p => p.X > 122.6f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        Run(), StopAt(136f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(156f, note: "up the first step"), Land(),
+        JumpAt(168f, note: "up the second step"), Land(),
+        Down(3f, "down at the stairs' foot"),
+        JumpAt(199f, 14, "over the pit"), Again(), Land(),
+        .. Climb(232f),
         Run(),
     ];
 
