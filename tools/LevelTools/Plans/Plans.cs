@@ -38,6 +38,13 @@ public static class Plans
         Run(), JumpAt(107f, 14, "over the gap, high"), Land(),
         StopAt(114f, "before the far soldier"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(), JumpAt(142f, note: "up to the perch"), Again(), Land("on the perch"),
+        Run(), Down(3f, "down from the perch"), StopAt(166f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(170.8f, note: "up to the terrace"), Land("on the terrace"),
+        StopAt(177f, "the terrace sword in sight"), .. Volley(5),
+        Run(), JumpAt(198.5f, note: "over the pit"), Land(),
+        StopAt(207f, "the pair in sight"), .. Volley(5), Wait(30),
+        Run(), StopAt(220f, "the second of the pair"), .. Volley(5),
+        Run(), StopAt(246f, "before the last jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
@@ -58,6 +65,16 @@ public static class Plans
         Run(), JumpAt(143.5f, note: "over the guard's spikes"), Land(),
         JumpAt(160f, note: "onto the crate"), Land(),
         JumpAt(162.2f, 14, "up to the shelf"), Again(), Land("on the shelf"),
+        Run(), Down(3f, "down from the shelf"),
+        JumpAt(187.5f, note: "over the spikes at the step's foot"), Land(),
+        JumpAt(197f, note: "up the spiked step"), Land(),
+        JumpAt(204.5f, note: "over the spikes on the step"), Land(),
+        Down(3f, "down into the yard"), StopAt(218f, "the yard sword in sight"), .. Volley(5),
+        Run(), JumpAt(241.5f, note: "over the yard spikes"), Land(),
+        JumpAt(249.5f, 14, "over the pit"), Land(),
+        StopAt(259f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(268f, 14, "over the last pair"), Land(),
+        StopAt(279f, "the gate's sword in sight"), .. Volley(5),
         Run(),
     ];
 
