@@ -92,6 +92,13 @@ public static class Plans
         Run(), JumpAt(125.5f, note: "over the spikes"), Land(),
         JumpAt(149f, 14, "over the gap, high"), Land(),
         StopAt(159f, "the last dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(188.5f, note: "over the pit"), Land(),
+        StopAt(198f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(209.5f, note: "up the terrace"), Land(), StopAt(221f, "the terrace dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), JumpAt(247.5f, note: "over the first spikes"), Land(),
+        JumpAt(256.5f, note: "over the second"), Land(),
+        StopAt(266f, "the run's dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), StopAt(290f, "the gate's sword in sight"), .. Volley(5),
         Run(),
     ];
 
@@ -114,6 +121,18 @@ public static class Plans
         StopAt(131f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(60),
         Run(), JumpAt(135.5f, note: "over the dasher's trap"), Land(),
         JumpAt(168f, 14, "high over the last trap"), Again(), Land(),
+        Run(), JumpAt(184.8f, note: "over the pit"), Land(),
+        JumpAt(195f, note: "over the first yard trap"), Land(),
+        JumpAt(205f, note: "over the second"), Land(),
+        StopAt(0f, "the yard sword in sight"), .. Volley(5),
+        Run(), JumpAt(234f, note: "up to the ledge"), Land("on the ledge"),
+        StopAt(245f, "the ledge dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
+        Run(), StopAt(257f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), Down(3f, "down to the trap run"),
+        JumpAt(268f, note: "over the third run trap"), Land(),
+        JumpAt(277f, note: "over the fourth"), Land(),
+        JumpAt(286f, note: "over the spikes"), Land(),
+        JumpAt(295.5f, note: "over the last trap"), Land(),
         Run(),
     ];
 
