@@ -152,6 +152,14 @@ public static class Plans
         WaitFor("LongPlatform", p => p.X > 125.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(135f, "the last guard in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
         Run(), StopAt(151f, "the last sword in sight"), ThrowAfter(10), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), ThrowAfter(30), Wait(40),
+        Run(), StopAt(185.2f, "at the river"),
+        WaitFor("RiverPlatform", p => p.X < 189f, "the platform at this side"), Jump(6), Wait(4), Run(), StopOver("RiverPlatform"),
+        WaitFor("RiverPlatform", p => p.X > 201.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
+        StopAt(205f, "the bank's guard in sight"), .. Volley(5),
+        Run(), JumpAt(230.8f, note: "over the bank's trap"), Land(),
+        JumpAt(238.5f, 14, "over the pit"), Land(),
+        StopAt(260f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), StopAt(263f, "the gate's guard in sight"), .. Volley(5),
         Run(),
     ];
 
