@@ -206,6 +206,12 @@ public static class Plans
         StopAt(101f, "the second dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
         Run(), StopAt(132f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(), JumpAt(139f, 14, "the leap to the rock"), Land("on the rock"),
+        Run(), Down(3f, "down from the rock"), .. Climb(200f),
+        StopAt(203f, "the tier sword in sight"), .. Volley(5),
+        Run(), StopAt(231f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), Down(3f, "down to the field"),
+        JumpAt(247.5f, note: "over the spikes"), Land(),
+        StopAt(259f, "the dasher in sight"), ThrowAfter(10), ThrowAfter(30), Wait(40),
         Run(),
     ];
 
