@@ -30,7 +30,8 @@ public sealed class HeadlessLevel
     public int Deaths { get; private set; }
     private bool _wasDying;
 
-    public HeadlessLevel(string levelKey, int seed = Seed)
+    /// <param name="setUp">Called before the level's scene loads (to rebind keys or watch the run from its first frame).</param>
+    public HeadlessLevel(string levelKey, int seed = Seed, Action<HeadlessRunner>? setUp = null)
     {
         // a level run before this one was never unloaded; its live registry would keep the statics
         GamePlayController.instance = null;
@@ -40,6 +41,7 @@ public sealed class HeadlessLevel
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         if (!LevelLaunch.Choose(levelKey)) throw new ArgumentException($"no level '{levelKey}'");
         Run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        setUp?.Invoke(Run);
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step();
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>() ?? throw new InvalidOperationException($"{levelKey} has no ninja");
