@@ -51,12 +51,14 @@ public class RunRecorderTests
     [InlineData("2 D down;7 D up", "2 D down;5 D up")]
     // a jump pressed while stopped did nothing: left out until let go, and the next press counts
     [InlineData("6 Space down;12 Space up;14 Space down", "9 Space down")]
-    // a direction pressed while stopped steers once the game goes on
-    [InlineData("6 A down;14 A up", "5 A down;9 A up")]
+    // a direction too: he does not run until it is pressed again
+    [InlineData("6 A down;14 A up;15 A down", "10 A down")]
     // held before the stop and after it: one press, let go later
-    [InlineData("3 J down;13 J up", "3 J down;8 J up")]
-    // let go and pressed again while stopped: still the same press
-    [InlineData("3 J down;6 J up;8 J down;13 J up", "3 J down;8 J up")]
+    [InlineData("3 D down;13 D up", "3 D down;8 D up")]
+    // let go and pressed again while stopped: let go, and the new press left out
+    [InlineData("3 D down;6 D up;8 D down;13 D up;16 D down", "3 D down;5 D up;11 D down")]
+    // pressed in the last still frame: left out too
+    [InlineData("9 Space down;11 Space up", "")]
     public void Frames_in_which_the_game_stood_still_are_left_out(string pressed, string recorded)
     {
         var recorder = Record(pressed, 20, stopped: f => f is >= 5 and <= 9);
