@@ -17,6 +17,7 @@ namespace Kagemori.Desktop.Hosting;
 internal sealed class RunRecording
 {
     private readonly string _path;
+    private readonly string _pathAsGiven;
     private readonly string _levelKey;
     private readonly GameRuntime _runtime;
     private RunRecorder? _recorder;
@@ -27,6 +28,7 @@ internal sealed class RunRecording
     public RunRecording(string path, string levelKey, GameRuntime runtime)
     {
         _path = Path.GetFullPath(path);
+        _pathAsGiven = path;
         _levelKey = levelKey;
         _runtime = runtime;
         runtime.SceneLoaded += OnSceneLoaded;
@@ -80,7 +82,7 @@ internal sealed class RunRecording
         var recorder = _recorder!;
         string seconds = (recorder.Frames / 60f).ToString("0.0", CultureInfo.InvariantCulture);
         string heading = $"{_levelKey}: a run recorded in the window ({how}), {seconds} s, {_scrolls} scrolls.\n"
-            + $"Made with: dotnet run --project src/Desktop -- --level {_levelKey} --record {Path.GetFileName(_path)}";
+            + $"Made with: dotnet run --project src/Desktop -- --level {_levelKey} --record {_pathAsGiven}";
         try
         {
             WriteWhole(_path, KeyScript.Write(recorder.Changes, heading));

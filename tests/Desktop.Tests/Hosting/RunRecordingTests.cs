@@ -85,7 +85,7 @@ public sealed class RunRecordingTests : IDisposable
         Assert.Equal(finishFrame, recording.Recorder!.Frames);
 
         string file = File.ReadAllText(path);
-        Assert.StartsWith($"# Truc2: a run recorded in the window (finished), {finishFrame / 60f:0.0} s, {scrolls} scrolls.\n# Made with: ", file);
+        Assert.StartsWith($"# Truc2: a run recorded in the window (finished), {finishFrame / 60f:0.0} s, {scrolls} scrolls.\n# Made with: dotnet run --project src/Desktop -- --level Truc2 --record {path}\n", file);
         Assert.False(File.Exists(path + ".tmp"));
         var recorded = KeyScript.Parse(file, "Truc2.keys");
         Assert.Equal(recording.Recorder.Changes, recorded);
