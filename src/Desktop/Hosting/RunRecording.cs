@@ -7,10 +7,11 @@ namespace Kagemori.Desktop.Hosting;
 
 /// <summary>
 /// <c>--record FILE.keys</c>: records the keys of the level's first run, from its first frame, and
-/// saves them as a script the headless replay plays (see <see cref="RunRecorder"/>). The file is
-/// written when the level finishes, when the game-over board comes up (and again should the run go
-/// on), and when the level is left or the window closed, so a run is never lost; each write goes
-/// to a temporary file first and replaces the old one whole.
+/// saves them as a script the headless replay plays (see <see cref="RunRecorder"/>). The recording
+/// ends, and the file is written, when the level finishes, when the lives run out (the revival
+/// offer or game over: a choice on a board is no key of the script, so a revived run would not
+/// replay), and when the level is left or the window closed, so a run is never lost. Each write
+/// goes to a temporary file first and replaces the old one whole.
 /// Only the first run matches the replay's fresh start (its seed and clock), so a restart ends the
 /// recording.
 /// </summary>
@@ -22,7 +23,6 @@ internal sealed class RunRecording
     private readonly GameRuntime _runtime;
     private RunRecorder? _recorder;
     private bool _done;
-    private bool _savedAtGameOver;
     private int _scrolls;
 
     public RunRecording(string path, string levelKey, GameRuntime runtime)
@@ -59,10 +59,8 @@ internal sealed class RunRecording
         var manager = MainEventsLog.Init;
         if (manager == null) return;
         _scrolls = manager.newScroll;
-        if (manager.IsFinishing) { Finish("finished"); return; }
-        bool gameOver = manager.GameOverCamvas is { ActiveSelf: true };
-        if (gameOver && !_savedAtGameOver) Save("game over");
-        _savedAtGameOver = gameOver;
+        if (manager.IsFinishing) Finish("finished");
+        else if (manager.HoiSinhCanvas is { ActiveSelf: true } || manager.GameOverCamvas is { ActiveSelf: true }) Finish("out of lives");
     }
 
     /// <summary>The window is closing.</summary>

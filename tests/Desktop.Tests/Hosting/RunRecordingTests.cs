@@ -66,7 +66,7 @@ public sealed class RunRecordingTests : IDisposable
                 timeRan = r.Runtime.Clock.TimeScale > 0f;
             };
         });
-        while (!level.Manager.IsFinishing && level.Run.Frame < maxFrames) level.Step();
+        while (!level.Manager.IsFinishing && recording!.Recording && level.Run.Frame < maxFrames) level.Step();
         recording!.AfterFrame(timeRan);
         return (level, recording);
     }
@@ -96,6 +96,25 @@ public sealed class RunRecordingTests : IDisposable
         Assert.True(replayed.Replay(recorded));
         Assert.Equal((finishFrame, scrolls, 0), (replayed.Run.Frame, replayed.Manager.newScroll, replayed.Deaths));
         Assert.Equal(played.Ninja.Transform.Position, replayed.Ninja.Transform.Position);
+    }
+
+    [Fact]
+    public void A_run_ends_when_the_lives_run_out_and_replays_to_the_same_revival_offer()
+    {
+        // running on without ever jumping: the soldiers and the pits take every life
+        var script = KeyScript.Parse("1 D down\n", "onward.keys");
+        string path = Path.Combine(_folder, "onward.keys");
+
+        var (played, recording) = PlayInTheWindowsWay("Truc2", script, path, maxFrames: 8000);
+        Assert.False(recording.Recording, $"still recording after {played.Run.Frame} frames, {played.Deaths} deaths");
+        Assert.True(played.Manager.HoiSinhCanvas.ActiveSelf);
+        string file = File.ReadAllText(path);
+        Assert.StartsWith("# Truc2: a run recorded in the window (out of lives), ", file);
+
+        var replayed = new HeadlessLevel("Truc2");
+        replayed.Run.Script = KeyScript.ToInput(KeyScript.Parse(file, "onward.keys"));
+        while (replayed.Manager.HoiSinhCanvas is not { ActiveSelf: true } && replayed.Run.Frame < 8000) replayed.Step();
+        Assert.Equal((recording.Recorder!.Frames, played.Deaths), (replayed.Run.Frame, replayed.Deaths));
     }
 
     [Fact]
