@@ -16,34 +16,32 @@ namespace Kagemori.LevelTools;
 /// </summary>
 public sealed class HeadlessLevel
 {
-    public const int Seed = 7;
-    public static readonly string[] TutorialSteps = ["Guide_Jump", "Guide_Throw", "Guide_Dash", "Guide_DoubleJump", "Guide_WallJump", "Guide_Check"];
+    public const int Seed = RecordedRun.Seed;
     /// <summary>The keys a recording may press.</summary>
-    public static readonly Key[] PlayKeys = [Key.A, Key.D, Key.Space, Key.J, Key.K, Key.E];
+    public static readonly Key[] PlayKeys = Array.ConvertAll(RecordedRun.Controls, c => c.Key);
 
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
     public static string ReplayPath(string levelKey) => Path.Combine(ContentRoot, "replays", levelKey + ".keys");
 
     public HeadlessRunner Run { get; }
     public NinjaMovementScript Ninja { get; }
-    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryKeyValueStore Store { get; } = RecordedRun.FreshStore();
     public MainEventsLog Manager => MainEventsLog.Init!;
     public int Deaths { get; private set; }
     private bool _wasDying;
 
-    public HeadlessLevel(string levelKey, int seed = Seed)
+    /// <param name="setUp">Called before the level's scene loads (to rebind keys or watch the run from its first frame).</param>
+    public HeadlessLevel(string levelKey, int seed = Seed, Action<HeadlessRunner>? setUp = null)
     {
         // a level run before this one was never unloaded; its live registry would keep the statics
         GamePlayController.instance = null;
         MainEventsLog.Init = null;
         Run = new HeadlessRunner(seed);
-        foreach (string step in TutorialSteps) Store.SetInt(step, 1);
-        Store.SetInt("Hint_Disguise", 2);
-        Store.Save();
         var loader = GameSetup.Install(Run.Runtime, Store, ContentRoot);
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         if (!LevelLaunch.Choose(levelKey)) throw new ArgumentException($"no level '{levelKey}'");
         Run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
+        setUp?.Invoke(Run);
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step();
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>() ?? throw new InvalidOperationException($"{levelKey} has no ninja");

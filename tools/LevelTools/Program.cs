@@ -7,11 +7,13 @@ namespace Kagemori.LevelTools;
 ///   lint FILE.tmj...          checks level maps; prints each finding, exits 1 if there is any
 ///   tiled-project FILE        writes the Tiled project with the game's placeable types
 ///   record LEVEL FILE.keys    plays the level by its plan and saves the recorded run
+///   replay LEVEL FILE.keys [FRAMES]  replays a recorded run (one made in the window, say) and tells how
+///                             it ends, or where the ninja is after FRAMES frames
 ///   idle-probe LEVEL          where a ninja left untouched for ten seconds ends up
 /// </summary>
 internal static class Program
 {
-    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project | record LEVEL FILE.keys | idle-probe LEVEL";
+    private const string Usage = "usage: Kagemori.LevelTools lint FILE.tmj... | tiled-project FILE.tiled-project | record LEVEL FILE.keys | replay LEVEL FILE.keys [FRAMES] | idle-probe LEVEL";
 
     /// <summary>Plays the level by its plan and, when the run finishes, writes its recording.</summary>
     private static int Record(string levelKey, string output)
@@ -29,6 +31,24 @@ internal static class Program
         if (result != "finished") return 1;
         File.WriteAllText(output, KeyScript.Write(pilot.Changes, $"{levelKey}: the recorded run, {seconds:0.0} s, {level.Manager.newScroll} scrolls.\nMade with: dotnet run --project tools/LevelTools -- record {levelKey} {output}"));
         return 0;
+    }
+
+    /// <summary>Replays a recording headless; exits with 0 when the level finishes.</summary>
+    private static int Replay(string levelKey, string path, long? frames)
+    {
+        var changes = KeyScript.Parse(File.ReadAllText(path), Path.GetFileName(path));
+        var level = new HeadlessLevel(levelKey);
+        bool finished;
+        if (frames is long stop)
+        {
+            level.Run.Script = KeyScript.ToInput(changes);
+            while (!level.Manager.IsFinishing && level.Run.Frame < stop) level.Step();
+            finished = level.Manager.IsFinishing;
+        }
+        else finished = level.Replay(changes);
+        var p = level.Ninja.Transform.Position;
+        Console.WriteLine(FormattableString.Invariant($"{levelKey}: {(finished ? "finished" : "no finish")} at frame {level.Run.Frame} ({level.Run.Frame / 60f:0.0} s), {level.Manager.newScroll} scrolls, {level.Deaths} deaths, the ninja at ({p.X:0.00}, {p.Y:0.00})"));
+        return finished ? 0 : 1;
     }
 
     private static int Main(string[] args)
@@ -49,6 +69,12 @@ internal static class Program
             return 0;
         }
         if (args.Length == 3 && args[0] == "record") return Record(args[1], args[2]);
+        if (args.Length is 3 or 4 && args[0] == "replay")
+        {
+            long? frames = args.Length == 4 && long.TryParse(args[3], out long n) ? n : null;
+            if (args.Length == 4 && frames == null) { Console.Error.WriteLine(Usage); return 2; }
+            return Replay(args[1], args[2], frames);
+        }
         if (args.Length == 2 && args[0] == "tiled-project")
         {
             File.WriteAllText(args[1], TiledProject.Write());

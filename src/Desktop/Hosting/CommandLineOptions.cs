@@ -8,7 +8,8 @@ namespace Kagemori.Desktop.Hosting;
 /// rate, saves the last one as a PNG and exits with 0 (used by tests); <c>--demo</c> opens the
 /// engine demo scene; <c>--level NAME</c> starts that level directly; <c>--map FILE</c> plays a
 /// Tiled map file through the level manager (as the first level, or as the level given);
-/// <c>--panel NAME</c> opens one menu screen on its own.
+/// <c>--panel NAME</c> opens one menu screen on its own; <c>--record FILE.keys</c> records the
+/// keys of the <c>--level</c>'s run for the headless replay.
 /// </summary>
 public sealed record CommandLineOptions
 {
@@ -23,16 +24,19 @@ public sealed record CommandLineOptions
     public bool ShowHelp { get; init; }
     /// <summary>Benchmark run: one logic frame per picture, no vsync, a line of figures on exit (after <see cref="Frames"/> frames).</summary>
     public bool Timings { get; init; }
+    /// <summary>Where the keys of the level's run are saved (<see cref="RunRecording"/>).</summary>
+    public string? RecordPath { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png] [--timings] [--frames N] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png] [--timings] [--frames N] [--record FILE.keys] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
         "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --timings           run N frames as fast as drawing allows, print start-up, frame and memory figures, exit\n" +
-        "  --frames N          frames to run before the screenshot or the figures (default 30)";
+        "  --frames N          frames to run before the screenshot or the figures (default 30)\n" +
+        "  --record FILE       with --level: record the keys of the level's run (fixed seed, fresh save) as a script the headless replay plays";
 
     /// <summary>Reads the arguments; an unknown or incomplete option throws <see cref="CommandLineException"/>.</summary>
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -68,6 +72,11 @@ public sealed record CommandLineOptions
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot needs a .png file name, not '{path}'.");
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--record":
+                    string keys = ValueAfter(args, ref i, arg);
+                    if (!keys.EndsWith(".keys", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--record needs a .keys file name, not '{keys}'.");
+                    options = options with { RecordPath = keys };
+                    break;
                 case "--timings":
                     options = options with { Timings = true };
                     break;
@@ -86,6 +95,11 @@ public sealed record CommandLineOptions
         if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
         if (options.Panel != null && (options.Demo || options.Level != null || options.Map != null)) throw new CommandLineException("--panel goes alone, without --demo, --level or --map.");
+        if (options.RecordPath != null)
+        {
+            if (options.Level == null || LevelRegistry.Find(options.Level) == null) throw new CommandLineException("--record needs the --level to record, e.g. --level Truc2.");
+            if (options.ScreenshotPath != null || options.Timings) throw new CommandLineException("--record cannot go with --screenshot or --timings.");
+        }
         return options;
     }
 

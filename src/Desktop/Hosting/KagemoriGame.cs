@@ -52,6 +52,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private string? _pendingScreenshot;
     private bool _applyingSize;
     private readonly RunTimings? _timings;
+    private RunRecording? _recording;
+    private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> _stopSignals = new();
+    private volatile bool _stopAsked;
 
     /// <summary>Screenshot and benchmark runs: one logic frame per picture, the player's settings left alone.</summary>
     private bool ScriptedRun => _options.ScreenshotPath != null || _options.Timings;
@@ -96,9 +99,22 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => { if (IsActive) Runtime!.Input.SetKey((Key)(int)e.Key, true); };
         Window.KeyUp += (_, e) => Runtime!.Input.SetKey((Key)(int)e.Key, false);
 
-        Runtime = new GameRuntime(log);
+        // a recorded run plays with the seed the headless replay uses
+        Runtime = new GameRuntime(log, options.RecordPath != null ? Kagemori.Game.LevelTools.RecordedRun.Seed : null);
         _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
         Runtime.SetService<IHostWindow>(_window);
+        if (options.RecordPath != null) StopGentlyOnSignals();
+    }
+
+    /// <summary>Ctrl+C or a kill close the window the ordinary way, so the recording is saved.</summary>
+    private void StopGentlyOnSignals()
+    {
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGTERM })
+            _stopSignals.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _stopAsked = true;
+            }));
     }
 
     protected override void Initialize()
@@ -121,7 +137,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
         _present = new SpriteBatch(GraphicsDevice);
 
-        var store = KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
+        // a recorded run starts from the replay's fresh save and leaves the player's own alone
+        IKeyValueStore store = _options.RecordPath != null
+            ? Kagemori.Game.LevelTools.RecordedRun.FreshStore()
+            : KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
         var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
         // Themes are composed once and kept compressed in the cache folder, then streamed.
         loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder());
@@ -142,6 +161,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             Runtime.Input.Bindings, bindings, _log, persist: !ScriptedRun));
         Runtime.SetService<IApplicationServices>(new DesktopApplication(Exit, _log));
 
+        if (_options.RecordPath != null) _recording = new RunRecording(_options.RecordPath, _options.Level!, Runtime);
         string start = SceneCatalog.Register(Runtime, _options);
         Runtime.LoadScene(start);
     }
@@ -150,6 +170,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_stopAsked) { Exit(); return; }
         var keys = IsActive ? Keyboard.GetState() : default;
         HandleHostKeys(keys);
         UpdateLetterbox();
@@ -161,7 +182,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         {
             _window.RaisePending();
             if (IsActive) _input.Feed(Runtime.Input, keys, Mouse.GetState(), GamePad.GetState(PlayerIndex.One), _box);
+            bool timeRuns = Runtime.Clock.TimeScale > 0f;
             Runtime.Tick(FixedStepClock.FrameSeconds);
+            _recording?.AfterFrame(timeRuns);
             _framesRun++;
         }
         _previousKeys = keys;
@@ -342,8 +365,16 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _recording?.WindowClosed();
+        base.OnExiting(sender, args);
+    }
+
     protected override void UnloadContent()
     {
+        _recording?.WindowClosed();
+        foreach (var registration in _stopSignals) registration.Dispose();
         SdlMouseButtons.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
         _present?.Dispose();

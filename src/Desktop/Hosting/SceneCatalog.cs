@@ -49,7 +49,8 @@ internal static class SceneCatalog
             runtime.Log.Write(LogLevel.Error, LevelLaunch.UnknownLevelMessage(level));
             LevelLaunch.Choose(FirstLevel);
         }
-        return StartupScene.Name;
+        // a recorded run starts the level at once, as the headless replay does, so its frames count alike
+        return options.RecordPath != null ? GamePlayScene.Name : StartupScene.Name;
     }
 
     /// <summary>Plays the <c>--map</c> file as the level asked for (the first level when none or an unknown one is).</summary>

@@ -91,19 +91,41 @@ public static class PlayableLevel
         };
 
     /// <summary>
-    /// Level contents for the gameplay scene: each level plays its map (<see cref="MapOf"/>); a
-    /// level whose map is not made yet is a placeholder.
+    /// Level contents for the gameplay scene: each level plays its map (<see cref="MapOf"/>). In an
+    /// area whose levels have maps, a level without one is the board that says which file is
+    /// missing; in an area whose maps are not made yet, every level is a placeholder.
     /// </summary>
     public static SceneObject ForLevel(LevelEntry level, ResourceLoader? loader)
-        => MapOf(level.Key, loader?.ContentRoot) is { } map ? FromMap(map, level, loader) : PlaceholderLevel.Build(level, loader);
+    {
+        string? contentRoot = loader?.ContentRoot;
+        if (MapOf(level.Key, contentRoot) is { } map) return FromMap(map, level, loader);
+        if (!AreaHasMaps(level, contentRoot)) return PlaceholderLevel.Build(level, loader);
+        string expected = Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, ExpectedMapOf(level.Key));
+        return MapErrorLevel.Build(level, MapErrorLevel.MissingMap, $"{expected} was not found; the other levels of the {level.Area} area have their maps.");
+    }
 
-    /// <summary>The map a level plays: the boss map for the boss level, "maps/KEY.tmj" for a level that has one (the first level falls back on the test map); null otherwise.</summary>
+    /// <summary>True when some level of <paramref name="level"/>'s area has its map.</summary>
+    public static bool AreaHasMaps(LevelEntry level, string? contentRoot = null)
+    {
+        foreach (var other in LevelRegistry.Areas[level.AreaIndex])
+            if (MapOf(other.Key, contentRoot) != null) return true;
+        return false;
+    }
+
+    /// <summary>Where a level's own map is: "maps/KEY.tmj" (the boss level's is <see cref="BossMap"/>).</summary>
+    public static string ExpectedMapOf(string levelKey) => levelKey == "Boss1" ? BossMap : $"maps/{levelKey}.tmj";
+
+    /// <summary>
+    /// The map a level plays, under the content folder: its own (<see cref="ExpectedMapOf"/>), or for
+    /// the first level while it has none the test map; null when there is none.
+    /// </summary>
     public static string? MapOf(string levelKey, string? contentRoot = null)
     {
-        if (levelKey == "Truc1" && !File.Exists(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, "maps/Truc1.tmj"))) return TestMap;
-        if (levelKey == "Boss1") return BossMap;
-        string path = $"maps/{levelKey}.tmj";
-        return File.Exists(Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, path)) ? path : null;
+        string root = contentRoot ?? ResourceLoader.DefaultContentRoot;
+        string own = ExpectedMapOf(levelKey);
+        if (File.Exists(Path.Combine(root, own))) return own;
+        if (levelKey == "Truc1" && File.Exists(Path.Combine(root, TestMap))) return TestMap;
+        return null;
     }
 
     /// <summary>

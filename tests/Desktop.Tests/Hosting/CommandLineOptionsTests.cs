@@ -63,10 +63,27 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--level", "Truc99" }, "no level \"Truc99\"; the levels are Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1")]
     [InlineData(new[] { "--level", "truc1" }, "no level \"truc1\"")]
     [InlineData(new[] { "--panel", "shop", "--map", "a.tmj" }, "--panel goes alone")]
+    [InlineData(new[] { "--record" }, "--record needs a value")]
+    [InlineData(new[] { "--level", "Truc2", "--record", "run.txt" }, "a .keys file name, not 'run.txt'")]
+    [InlineData(new[] { "--record", "run.keys" }, "--record needs the --level")]
+    [InlineData(new[] { "--level", "test", "--record", "run.keys" }, "--record needs the --level")]
+    [InlineData(new[] { "--level", "Truc2", "--record", "run.keys", "--screenshot", "s.png" }, "--record cannot go with --screenshot")]
+    [InlineData(new[] { "--timings", "--record", "run.keys", "--level", "Truc2" }, "--record cannot go with --screenshot or --timings")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(reason, ex.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--level", "Truc2", "--record", "content/replays/Truc2.keys" }, null)]
+    [InlineData(new[] { "--record", "my.KEYS", "--map", "maps/draft.tmj", "--level", "Rung1" }, "maps/draft.tmj")]
+    public void A_recording_names_its_file_and_the_level_it_records(string[] args, string? map)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.Equal(args[Array.IndexOf(args, "--record") + 1], o.RecordPath);
+        Assert.Equal(args[Array.IndexOf(args, "--level") + 1], o.Level);
+        Assert.Equal(map, o.Map);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class SceneCatalogTests
     [InlineData(new[] { "--level", "Rung4" }, "Startup")]
     [InlineData(new[] { "--level", "test" }, "Startup")]
     [InlineData(new[] { "--demo" }, "Demo")]
+    [InlineData(new[] { "--level", "Truc2", "--record", "run.keys" }, "GamePlay")] // at once, as the headless replay starts
     public void The_game_starts_at_the_title_unless_a_level_or_the_demo_is_asked_for(string[] args, string first)
     {
         var runtime = new GameRuntime(new ListLog());

@@ -5,21 +5,23 @@ using Kagemori.Engine.UI;
 namespace Kagemori.Game.Level.Boards;
 
 /// <summary>
-/// The board a level shows in place of its play when its map could not be loaded: it writes the
+/// The board a level shows in place of its play when its map is missing or could not be loaded: it writes the
 /// reason, naming the file, to the log once, shows it, and offers the way back, which chooses the
 /// first level and starts the game's first scene afresh (Enter, Esc or a click).
 /// </summary>
 public sealed class MapErrorBoard : Component
 {
     public string levelKey = "";
-    /// <summary>The loader's message: the file, then the object and property at fault.</summary>
+    /// <summary>What is wrong, as "its map is broken" or "its map is missing".</summary>
+    public string problem = MapErrorLevel.BrokenMap;
+    /// <summary>Why, naming the file: the loader's message (the file, then the object and property at fault) or the missing file.</summary>
     public string reason = "";
     public UIText _Reason = null!;
     public UIButton _Back = null!;
 
     private Action? _back;
 
-    protected override void Awake() => Runtime.Log.Write(LogLevel.Error, $"Level {levelKey} cannot be played: its map is broken: {reason}");
+    protected override void Awake() => Runtime.Log.Write(LogLevel.Error, $"Level {levelKey} cannot be played: {problem}: {reason}");
 
     protected override void OnEnable()
     {

@@ -18,7 +18,16 @@ public static class MapErrorLevel
     /// <summary>Above the gameplay interface's canvas.</summary>
     public const int BoardSortOrder = 100;
 
-    public static SceneObject Build(LevelEntry level, MapLoadException error)
+    /// <summary>What the board says is wrong with a map that failed to load.</summary>
+    public const string BrokenMap = "its map is broken";
+
+    /// <summary>What the board says when the level has no map file.</summary>
+    public const string MissingMap = "its map is missing";
+
+    public static SceneObject Build(LevelEntry level, MapLoadException error) => Build(level, BrokenMap, error.Message);
+
+    /// <summary>The board for <paramref name="level"/>: <paramref name="problem"/> ("its map is ..."), then <paramref name="reason"/> naming the file.</summary>
+    public static SceneObject Build(LevelEntry level, string problem, string reason)
     {
         var root = new SceneObject(level.Key);
         var cam = new SceneObject("Main Camera", root) { Tag = Tags.Cam };
@@ -31,9 +40,9 @@ public static class MapErrorLevel
         var title = Text(board, "Title", 140f, 150f, 1000f, 70f, $"LEVEL {level.Key} CANNOT BE PLAYED", 48f);
         title.Bold = true;
         title.Color = HudArt.Paper;
-        Text(board, "Subtitle", 140f, 230f, 1000f, 40f, "Its map is broken:", 28f).Color = new Color(0.8f, 0.8f, 0.82f);
-        var reason = Text(board, "Reason", 140f, 280f, 1000f, 180f, "", 24f);
-        reason.Color = new Color(1f, 0.6f, 0.5f);
+        Text(board, "Subtitle", 140f, 230f, 1000f, 40f, char.ToUpperInvariant(problem[0]) + problem[1..] + ":", 28f).Color = new Color(0.8f, 0.8f, 0.82f);
+        var reasonText = Text(board, "Reason", 140f, 280f, 1000f, 180f, "", 24f);
+        reasonText.Color = new Color(1f, 0.6f, 0.5f);
 
         var plate = Image(board, "Back", (1280f - OverlayBoardArt.ButtonWidth) / 2f, 500f, OverlayBoardArt.ButtonWidth, OverlayBoardArt.ButtonHeight, OverlayBoardArt.Button);
         var back = plate.GameObject.AddComponent<UIButton>();
@@ -46,8 +55,9 @@ public static class MapErrorLevel
 
         var component = board.AddComponent<MapErrorBoard>();
         component.levelKey = level.Key;
-        component.reason = error.Message;
-        component._Reason = reason;
+        component.problem = problem;
+        component.reason = reason;
+        component._Reason = reasonText;
         component._Back = back;
         return root;
     }
