@@ -219,8 +219,25 @@ public static class Plans
         WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(160f, "the gunner far ahead"), .. Volley(3),
         Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
+        Run(), StopAt(220.5f, "before the first guard post"), Wait(10), .. SlipPast("PostSwordA", "PostGunnerA"),
+        StopAt(243.5f, "out of the post"), ThrowAfter(30, "break the jar"), Wait(30),
+        WaitForDisguise(), Run(), StopAt(259.5f, "before the second post"), .. SlipPast("PostSpearB", "PostSwordB"),
         Run(),
     ];
+
+    /// <summary>In disguise through a guard post, hopping over each guard as he comes up to it.</summary>
+    private static IEnumerable<Step> SlipPast(params string[] guards)
+    {
+        var steps = new List<Step> { Transform(), Wait(6), Run() };
+        foreach (string guard in guards)
+            steps.Add(new($"hop over {guard}", v => v.Grounded, Kagemori.Engine.Input.Key.Space, 10,
+                Ready: level => level.Run.Scene.Find(guard) is { } o && o.Transform.Position.X - level.Ninja.Transform.Position.X is > 0f and < 1.9f));
+        return steps;
+    }
+
+    /// <summary>Waits until the disguise can be taken again.</summary>
+    private static Step WaitForDisguise() => new("wait for the disguise", _ => true,
+        Ready: level => !level.Ninja.isTransing && level.Ninja.timeToTrans <= level.Run.Runtime.Clock.Time);
 
     private static List<Step> Truc11() =>
     [
