@@ -184,6 +184,13 @@ public static class Plans
         Run(), JumpAt(124.5f, note: "over the gap"), Land(),
         JumpAt(133f, 14, "up to the branch"), Again(), Land("on the branch"),
         Run(), Land("down"), StopAt(151f, "the last charger in sight"), .. Volley(5),
+        Run(), JumpAt(208.5f, note: "over the pit"), Land(),
+        StopAt(220f, "the gauntlet's charger in sight"), .. Volley(5),
+        Run(), JumpAt(242.5f, note: "over the bear trap"), Land(),
+        StopAt(244f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(265.5f, note: "over the spikes"), Land(),
+        StopAt(269f, "the gate's charger in sight"), .. Volley(5),
+        Run(), StopAt(290f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
