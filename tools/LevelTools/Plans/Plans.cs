@@ -206,6 +206,15 @@ public static class Plans
         StopAt(130f, "the last gunner far ahead"), .. Volley(3),
         Run(), StopAt(143f, "the last sword in sight"), .. Volley(5),
         Run(), StopAt(165f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(194f, note: "up the low terrace"), Land(),
+        StopAt(199f, "the low terrace's gunner in sight"), .. Volley(3),
+        Run(), JumpAt(211.5f, note: "up to the high terrace"), Land(),
+        StopAt(216.5f, "the high terrace's gunner in sight"), .. Volley(3),
+        Run(), Down(3f, "down in the courtyard"),
+        StopAt(240f, "the courtyard sword in sight"), .. Volley(5),
+        Run(), StopAt(255.5f, "the gunner behind him"), .. Volley(3),
+        Run(), JumpAt(274.5f, note: "over the spikes"), Land(),
+        StopAt(284f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
