@@ -268,6 +268,12 @@ public static class Plans
         StopAt(126f, "the dasher in sight"), .. Volley(2),
         Run(), JumpAt(151.5f, note: "over the spikes"), Land(),
         JumpAt(160.5f, 14, "up to the perch"), Again(), Land("on the perch"),
+        Run(), new("across the ravine's bridge at a run", v => v.X >= 231f && v.Grounded),
+        JumpAt(238.6f, 8, "onto the first sinking step"), Land(), Jump(8, "onto the second"), Land(),
+        StopAt(247f, "the dasher in sight"), .. Volley(2),
+        Run(), Land("down off the ledge"), new("down on the ground", v => v.Grounded && v.Y < 3f),
+        JumpAt(275.5f, note: "over the bear trap"), Land(),
+        StopAt(283f, "the last sword in sight"), .. Volley(5),
         Run(),
     ];
 
