@@ -290,6 +290,12 @@ public static class Plans
         StopAt(127f, "the guard shield in sight"), .. Volley(7),
         Run(), StopAt(147f, "the guard sword in sight"), .. Volley(5),
         Run(), JumpAt(172.5f, 14, "up to the rock"), Again(), Land("on the rock"),
+        Run(), Down(3f), StopAt(205.2f, "at the pit"), .. Ride("PitPlatform", 208.8f, 217.3f),
+        StopAt(224f, "the shield and its gunner in sight"), .. Volley(7),
+        Run(), StopAt(240f, "the gunner in sight"), .. Volley(3),
+        Run(), StopAt(255f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(272.5f, note: "over the spikes"), Land(),
+        StopAt(280f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
