@@ -312,6 +312,12 @@ public static class Plans
         StopAt(113f, "the dasher in sight"), .. Volley(2),
         Run(), StopAt(153f, "the last bomber beyond its zone"), .. Volley(3),
         Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
+        Run(), JumpAt(202.5f, 14, "over the pit"), Again(), Land(),
+        JumpAt(224f, note: "onto the keep's step"), Land(), Jump(14, "up onto the wall"), Again(), Land("on the wall"),
+        StopAt(237f, "the wall's bomber in sight"), .. Volley(3),
+        Run(), Down(3f, "down off the wall"), StopAt(255f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(270.5f, note: "over the bear trap"), Land(),
+        StopAt(276f, "the gate's bomber beyond its zone"), .. Volley(3),
         Run(),
     ];
 
