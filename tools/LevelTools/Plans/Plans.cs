@@ -340,6 +340,8 @@ public static class Plans
         Run(), .. Climb(116f),
         StopAt(119f, "the dasher in sight"), .. Volley(2),
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(), StopAt(201f, "the post's dasher in sight"), .. Volley(2),
+        Run(), StopAt(207.5f, "before the post"), .. SlipPast("PostSword"),
         Run(),
     ];
 
