@@ -357,6 +357,8 @@ public static class Plans
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
         Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
         StopAt(208f, "the last sword in sight"), .. Volley(5),
+        Run(), StopAt(241.5f, "before the guard post"), .. SlipPast("PostGunner", "PostSpear"),
+        Run(), new("across the shrine's bridge at a run", v => v.X >= 279f && v.Grounded),
         Run(),
     ];
 }
