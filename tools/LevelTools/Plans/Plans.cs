@@ -235,9 +235,9 @@ public static class Plans
         WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(160f, "the gunner far ahead"), .. Volley(3),
         Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
-        Run(), StopAt(220.5f, "before the first guard post"), Wait(10), .. SlipPast("PostSwordA", "PostGunnerA"),
+        Run(), StopAt(220.5f, "before the first guard post"), Wait(10), .. SlipPast("PostSwordA"),
         StopAt(243.5f, "out of the post"), ThrowAfter(30, "break the jar"), Wait(30),
-        WaitForDisguise(), Run(), StopAt(259.5f, "before the second post"), .. SlipPast("PostSpearB", "PostSwordB"),
+        WaitForDisguise(), Run(), StopAt(259f, "before the second post"), .. SlipPast("PostSpearB", "PostSwordB"),
         Run(),
     ];
 
@@ -357,7 +357,7 @@ public static class Plans
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
         Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
         StopAt(208f, "the last sword in sight"), .. Volley(5),
-        Run(), StopAt(241.5f, "before the guard post"), .. SlipPast("PostGunner", "PostSpear"),
+        Run(), StopAt(241f, "before the guard post"), .. SlipPast("PostGunner", "PostSpear"),
         Run(), new("across the shrine's bridge at a run", v => v.X >= 279f && v.Grounded),
         Run(),
     ];
