@@ -272,7 +272,8 @@ public static class Plans
         JumpAt(238.6f, 8, "onto the first sinking step"), Land(), Jump(8, "onto the second"), Land(),
         StopAt(247f, "the dasher in sight"), .. Volley(2),
         Run(), Land("down off the ledge"), new("down on the ground", v => v.Grounded && v.Y < 3f),
-        JumpAt(275.5f, note: "over the bear trap"), Land(),
+        StopAt(266f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(275.5f, note: "over the bear trap"), Land(),
         StopAt(283f, "the last sword in sight"), .. Volley(5),
         Run(),
     ];
@@ -314,7 +315,7 @@ public static class Plans
         Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
         Run(), JumpAt(202.5f, 14, "over the pit"), Again(), Land(),
         JumpAt(224f, note: "onto the keep's step"), Land(), Jump(14, "up onto the wall"), Again(), Land("on the wall"),
-        StopAt(237f, "the wall's bomber in sight"), .. Volley(3),
+        StopAt(237f, "the jar and the wall's bomber behind it in sight"), .. Volley(4),
         Run(), Down(3f, "down off the wall"), StopAt(255f, "the dasher in sight"), .. Volley(2),
         Run(), JumpAt(270.5f, note: "over the bear trap"), Land(),
         StopAt(276f, "the gate's bomber beyond its zone"), .. Volley(3),
@@ -342,6 +343,7 @@ public static class Plans
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
         Run(), StopAt(201f, "the post's dasher in sight"), .. Volley(2),
         Run(), StopAt(207.5f, "before the post"), .. SlipPast("PostSword"),
+        Run(), StopAt(228f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
@@ -358,6 +360,7 @@ public static class Plans
         Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
         StopAt(208f, "the last sword in sight"), .. Volley(5),
         Run(), StopAt(241f, "before the guard post"), .. SlipPast("PostGunner", "PostSpear"),
+        Run(), StopAt(258.5f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(), new("across the shrine's bridge at a run", v => v.X >= 279f && v.Grounded),
         Run(),
     ];
