@@ -167,6 +167,7 @@ public static class Plans
         return steps.ToArray();
     }
 
+    /// <summary>Chargers: soldiers that rush the ninja once they see him, first alone, then with the spikes, jars, a bear trap and a dasher of the earlier levels.</summary>
     private static List<Step> Truc8() =>
     [
         Run(),
@@ -194,6 +195,7 @@ public static class Plans
         Run(),
     ];
 
+    /// <summary>Gunners: soldiers that shoot from afar, on the flat, from terraces above, and covering a sword soldier.</summary>
     private static List<Step> Truc9() =>
     [
         Run(),
@@ -218,6 +220,7 @@ public static class Plans
         Run(),
     ];
 
+    /// <summary>The disguise: guard posts under overhanging rocks, too low to jump over the guards, slipped through as a tree stump; the second post waits for the disguise to come back.</summary>
     private static List<Step> Truc10() =>
     [
         Run(),
@@ -255,6 +258,7 @@ public static class Plans
     private static Step WaitForDisguise() => new("wait for the disguise", _ => true,
         Ready: level => !level.Ninja.isTransing && level.Ninja.timeToTrans <= level.Run.Runtime.Clock.Time);
 
+    /// <summary>Sinking ground: bridges that sink under him and falling blocks over them, then sinking steps up to a dasher's ledge.</summary>
     private static List<Step> Truc11() =>
     [
         Run(),
@@ -278,6 +282,7 @@ public static class Plans
         Run(),
     ];
 
+    /// <summary>Shield bearers: soldiers whose shields stop shurikens, alone, then covering a gunner.</summary>
     private static List<Step> Truc12() =>
     [
         Run(),
@@ -300,6 +305,7 @@ public static class Plans
         Run(),
     ];
 
+    /// <summary>Bombers: soldiers that lob bombs over their zone, one up on a keep's wall reached by climbing under its fire.</summary>
     private static List<Step> Truc13() =>
     [
         Run(),
@@ -329,6 +335,7 @@ public static class Plans
         WaitFor(platform, p => p.X > far, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
     ];
 
+    /// <summary>Dashers see through the disguise: a guard post where a dasher stands with the sword guard; the level ends through a portal gate.</summary>
     private static List<Step> Truc14() =>
     [
         Run(),
@@ -347,6 +354,7 @@ public static class Plans
         Run(),
     ];
 
+    /// <summary>The bamboo forest's last level: every soldier and trap of the area once more, a last guard post, and the portal gate's lightning.</summary>
     private static List<Step> Truc15() =>
     [
         Run(),
