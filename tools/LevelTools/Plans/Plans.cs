@@ -167,7 +167,7 @@ public static class Plans
         return steps.ToArray();
     }
 
-    /// <summary>Chargers: soldiers that rush the ninja once they see him, first alone, then with the spikes, jars, a bear trap and a dasher of the earlier levels.</summary>
+    /// <summary>Spear chargers: soldiers that charge back and forth once they see the ninja, first alone, then with the spikes, jars, a bear trap and a dasher of the earlier levels.</summary>
     private static List<Step> Truc8() =>
     [
         Run(),
@@ -282,7 +282,7 @@ public static class Plans
         Run(),
     ];
 
-    /// <summary>Shield bearers: soldiers whose shields stop shurikens, alone, then covering a gunner.</summary>
+    /// <summary>Spiked shield bearers: soldiers behind a shield whose spikes kill, alone, then covering a gunner.</summary>
     private static List<Step> Truc12() =>
     [
         Run(),
