@@ -224,6 +224,7 @@ public static class Plans
         return steps.ToArray();
     }
 
+    /// <summary>Spear chargers: soldiers that charge back and forth once they see the ninja, first alone, then with the spikes, jars, a bear trap and a dasher of the earlier levels.</summary>
     private static List<Step> Truc8() =>
     [
         Run(),
@@ -241,9 +242,17 @@ public static class Plans
         Run(), JumpAt(124.5f, note: "over the gap"), Land(),
         JumpAt(133f, 14, "up to the branch"), Again(), Land("on the branch"),
         Run(), Land("down"), StopAt(151f, "the last charger in sight"), .. Volley(5),
+        Run(), JumpAt(208.5f, note: "over the pit"), Land(),
+        StopAt(220f, "the gauntlet's charger in sight"), .. Volley(5),
+        Run(), JumpAt(242.5f, note: "over the bear trap"), Land(),
+        StopAt(244f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(265.5f, note: "over the spikes"), Land(),
+        StopAt(269f, "the gate's charger in sight"), .. Volley(5),
+        Run(), StopAt(290f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
+    /// <summary>Gunners: soldiers that shoot from afar, on the flat, from terraces above, and covering a sword soldier.</summary>
     private static List<Step> Truc9() =>
     [
         Run(),
@@ -256,9 +265,19 @@ public static class Plans
         StopAt(130f, "the last gunner far ahead"), .. Volley(3),
         Run(), StopAt(143f, "the last sword in sight"), .. Volley(5),
         Run(), StopAt(165f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(194f, note: "up the low terrace"), Land(),
+        StopAt(199f, "the low terrace's gunner in sight"), .. Volley(3),
+        Run(), JumpAt(211.5f, note: "up to the high terrace"), Land(),
+        StopAt(216.5f, "the high terrace's gunner in sight"), .. Volley(3),
+        Run(), Down(3f, "down in the courtyard"),
+        StopAt(240f, "the courtyard sword in sight"), .. Volley(5),
+        Run(), StopAt(255.5f, "the gunner behind him"), .. Volley(3),
+        Run(), JumpAt(274.5f, note: "over the spikes"), Land(),
+        StopAt(284f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
+    /// <summary>The disguise: guard posts under overhanging rocks, too low to jump over the guards, slipped through as a tree stump; the second post waits for the disguise to come back.</summary>
     private static List<Step> Truc10() =>
     [
         Run(),
@@ -276,9 +295,27 @@ public static class Plans
         WaitFor("Platform", p => p.X > 151.3f, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
         StopAt(160f, "the gunner far ahead"), .. Volley(3),
         Run(), JumpAt(185.5f, note: "over the last spikes"), Land(),
+        Run(), StopAt(220.5f, "before the first guard post"), Wait(10), .. SlipPast("PostSwordA"),
+        StopAt(243.5f, "out of the post"), ThrowAfter(30, "break the jar"), Wait(30),
+        WaitForDisguise(), Run(), StopAt(259f, "before the second post"), .. SlipPast("PostSpearB", "PostSwordB"),
         Run(),
     ];
 
+    /// <summary>In disguise through a guard post, hopping over each guard as he comes up to it.</summary>
+    private static IEnumerable<Step> SlipPast(params string[] guards)
+    {
+        var steps = new List<Step> { Transform(), Wait(6), Run() };
+        foreach (string guard in guards)
+            steps.Add(new($"hop over {guard}", v => v.Grounded, Kagemori.Engine.Input.Key.Space, 10,
+                Ready: level => level.Run.Scene.Find(guard) is { } o && o.Transform.Position.X - level.Ninja.Transform.Position.X is > 0f and < 1.9f));
+        return steps;
+    }
+
+    /// <summary>Waits until the disguise can be taken again.</summary>
+    private static Step WaitForDisguise() => new("wait for the disguise", _ => true,
+        Ready: level => !level.Ninja.isTransing && level.Ninja.timeToTrans <= level.Run.Runtime.Clock.Time);
+
+    /// <summary>Sinking ground: bridges that sink under him and falling blocks over them, then sinking steps up to a dasher's ledge.</summary>
     private static List<Step> Truc11() =>
     [
         Run(),
@@ -292,9 +329,17 @@ public static class Plans
         StopAt(126f, "the dasher in sight"), .. Volley(2),
         Run(), JumpAt(151.5f, note: "over the spikes"), Land(),
         JumpAt(160.5f, 14, "up to the perch"), Again(), Land("on the perch"),
+        Run(), new("across the ravine's bridge at a run", v => v.X >= 231f && v.Grounded),
+        JumpAt(238.6f, 8, "onto the first sinking step"), Land(), Jump(8, "onto the second"), Land(),
+        StopAt(247f, "the dasher in sight"), .. Volley(2),
+        Run(), Land("down off the ledge"), new("down on the ground", v => v.Grounded && v.Y < 3f),
+        StopAt(266f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), JumpAt(275.5f, note: "over the bear trap"), Land(),
+        StopAt(283f, "the last sword in sight"), .. Volley(5),
         Run(),
     ];
 
+    /// <summary>Spiked shield bearers: soldiers behind a shield whose spikes kill, alone, then covering a gunner.</summary>
     private static List<Step> Truc12() =>
     [
         Run(),
@@ -308,9 +353,16 @@ public static class Plans
         StopAt(127f, "the guard shield in sight"), .. Volley(7),
         Run(), StopAt(147f, "the guard sword in sight"), .. Volley(5),
         Run(), JumpAt(172.5f, 14, "up to the rock"), Again(), Land("on the rock"),
+        Run(), Down(3f), StopAt(205.2f, "at the pit"), .. Ride("PitPlatform", 208.8f, 217.3f),
+        StopAt(224f, "the shield and its gunner in sight"), .. Volley(7),
+        Run(), StopAt(240f, "the gunner in sight"), .. Volley(3),
+        Run(), StopAt(255f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(272.5f, note: "over the spikes"), Land(),
+        StopAt(280f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
+    /// <summary>Bombers: soldiers that lob bombs over their zone, one up on a keep's wall reached by climbing under its fire.</summary>
     private static List<Step> Truc13() =>
     [
         Run(),
@@ -324,6 +376,12 @@ public static class Plans
         StopAt(113f, "the dasher in sight"), .. Volley(2),
         Run(), StopAt(153f, "the last bomber beyond its zone"), .. Volley(3),
         Run(), JumpAt(175.5f, note: "over the bear trap"), Land(),
+        Run(), JumpAt(202.5f, 14, "over the pit"), Again(), Land(),
+        JumpAt(224f, note: "onto the keep's step"), Land(), Jump(14, "up onto the wall"), Again(), Land("on the wall"),
+        StopAt(237f, "the jar and the wall's bomber behind it in sight"), .. Volley(4),
+        Run(), Down(3f, "down off the wall"), StopAt(255f, "the dasher in sight"), .. Volley(2),
+        Run(), JumpAt(270.5f, note: "over the bear trap"), Land(),
+        StopAt(276f, "the gate's bomber beyond its zone"), .. Volley(3),
         Run(),
     ];
 
@@ -334,6 +392,7 @@ public static class Plans
         WaitFor(platform, p => p.X > far, "the platform at the far side"), Run(), Jump(8, "off the platform"), Land(),
     ];
 
+    /// <summary>Dashers see through the disguise: a guard post where a dasher stands with the sword guard; the level ends through a portal gate.</summary>
     private static List<Step> Truc14() =>
     [
         Run(),
@@ -346,9 +405,13 @@ public static class Plans
         Run(), .. Climb(116f),
         StopAt(119f, "the dasher in sight"), .. Volley(2),
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
+        Run(), StopAt(201f, "the post's dasher in sight"), .. Volley(2),
+        Run(), StopAt(207.5f, "before the post"), .. SlipPast("PostSword"),
+        Run(), StopAt(228f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
         Run(),
     ];
 
+    /// <summary>The bamboo forest's last level: every soldier and trap of the area once more, a last guard post, and the portal gate's lightning.</summary>
     private static List<Step> Truc15() =>
     [
         Run(),
@@ -361,6 +424,9 @@ public static class Plans
         Run(), Down(3f), StopAt(162f, "the bomber beyond its zone"), .. Volley(3),
         Run(), StopAt(189.2f, "at the pit"), .. Ride("Platform", 192.8f, 201.3f),
         StopAt(208f, "the last sword in sight"), .. Volley(5),
+        Run(), StopAt(241f, "before the guard post"), .. SlipPast("PostGunner", "PostSpear"),
+        Run(), StopAt(258.5f, "before the jar"), ThrowAfter(5, "break the jar"), Wait(30),
+        Run(), new("across the shrine's bridge at a run", v => v.X >= 279f && v.Grounded),
         Run(),
     ];
 }
