@@ -6,7 +6,7 @@ namespace Kagemori.Game.LevelTools;
 
 /// <summary>
 /// Checks a level map against the rules every level keeps: one start, a finish, two to four
-/// checkpoints in order, exactly three scrolls, references that resolve, soldiers' patrol markers
+/// checkpoints in order, each on solid ground (<see cref="CheckpointFooting"/>), exactly three scrolls, references that resolve, soldiers' patrol markers
 /// in order, everything inside the level's height band, and the jumps of the way from start to
 /// finish within the ninja's reach (<see cref="NinjaReach"/>) with a margin. Each finding names the
 /// file, the object and the rule.
@@ -22,6 +22,7 @@ public static class LevelLint
     public const string SoldierMarkers = "soldier-markers";
     public const string HeightBand = "height-band";
     public const string Reach = "reach";
+    public const string CheckpointGround = "checkpoint-ground";
 
     public const int MinCheckpoints = 2, MaxCheckpoints = 4, ScrollCount = 3;
 
@@ -82,6 +83,8 @@ public static class LevelLint
             else if (c.AnchorX >= finishX) Add(c.Label, Checkpoints, $"at x {c.AnchorX:0.##} is not before the finish (x {finishX:0.##})");
             lastX = MathF.Max(lastX, c.AnchorX);
         }
+
+        CheckpointFooting.Check(objects, Add);
 
         int scrolls = objects.Count(o => o.Class == "Scroll");
         if (scrolls != ScrollCount) Add(TheMap, Scrolls, $"has {scrolls} scrolls; a level has exactly {ScrollCount}");

@@ -65,6 +65,10 @@ public class LevelLintTests
         { "a gap too wide", LevelLint.Reach, "'Floor2'" },
         { "a step too high", LevelLint.Reach, "'Floor2'" },
         { "a lone tall wall", LevelLint.Reach, "'TallWall'" },
+        { "a checkpoint over the gap", LevelLint.CheckpointGround, "'Checkpoint1'" },
+        { "a checkpoint high over the floor", LevelLint.CheckpointGround, "'Checkpoint1'" },
+        { "a checkpoint in a kill zone", LevelLint.CheckpointGround, "'Checkpoint1'" },
+        { "a checkpoint on spikes", LevelLint.CheckpointGround, "'Checkpoint1'" },
     };
 
     [Theory]
@@ -87,6 +91,10 @@ public class LevelLintTests
             case "a scroll over the band": map.Move(map.Scroll1, 12f, 12.5f); break;
             case "a gap too wide": map.Move(map.SecondFloor, 20f + 12f, 0f); break;
             case "a step too high": map.Move(map.SecondFloor, 20f, 5.2f); break;
+            case "a checkpoint over the gap": map.Move(map.Checkpoint1, 22f, 2f); break;
+            case "a checkpoint high over the floor": map.Move(map.Checkpoint1, 6f, 3.5f); break;
+            case "a checkpoint in a kill zone": map.Point("Pool", "KillZone", 6f, 2f, ("size", "string", "\"4,4\"")); break;
+            case "a checkpoint on spikes": map.Point("Spikes", "Trap1", 6.5f, 2f); break;
             case "a lone tall wall": map.Box("TallWall", 21f, 0f, 1f, 10f, "Wall"); map.Move(map.SecondFloor, 20f, 0f); break;
             default: throw new ArgumentException(change);
         }
@@ -100,6 +108,7 @@ public class LevelLintTests
     {
         var map = new LintFixture();
         map.Move(map.SecondFloor, 20f, 7f);                 // seven units up from the first floor
+        map.Move(map.Checkpoint2, 30f, 9f);
         map.Box("ShaftLeft", 18f, 3.5f, 1f, 8f, "Wall");
         map.Box("ShaftRight", 21f, 2f, 1f, 5f, "Wall");     // three units apart: a shaft to climb
         var findings = LevelLint.Check(map.Json(), LintFixture.File);
