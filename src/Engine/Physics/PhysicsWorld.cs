@@ -114,6 +114,9 @@ public sealed partial class PhysicsWorld : SceneSystem, ISegmentCaster
         RunDeferred();
         WriteBackAfterStep();
         _contacts.Collect();
+        // whatever was made or switched on since the step began (a level made by its controller's
+        // Start) starts before it hears of a contact, so no callback meets a half-made object
+        Scene.RunStarts();
         _contacts.Dispatch();
     }
 
