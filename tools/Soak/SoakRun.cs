@@ -39,14 +39,18 @@ public sealed class SoakRun
     public GameRuntime Runtime => _run.Runtime;
 
     /// <param name="realSounds">Synthesize every clip as the game does (slow to start); else short silent stand-ins.</param>
-    public SoakRun(int seed, string contentRoot, bool realSounds = false, TextWriter? echoLog = null)
+    /// <param name="standInSound">Makes the stand-in clips instead of the silent ones (a slow maker plays a busy machine).</param>
+    public SoakRun(int seed, string contentRoot, bool realSounds = false, TextWriter? echoLog = null, Func<string, AudioClip>? standInSound = null)
     {
         Log = new SoakLog(echoLog);
         _seed = seed;
         _run = new HeadlessRunner(seed, FramesPerSecond, Log, rethrowErrors: false);
+        // a load's workers run on real time while the soak outpaces it: each load is waited for
+        // within its frame, so the same seed plays the same keys into the same game on any machine
+        _run.Runtime.BackgroundPreparePatience = TimeSpan.FromSeconds(LoadingLimitSeconds);
         _player = new RandomPlayer(seed * 7919 + 1);
         var loader = GameSetup.Install(_run.Runtime, new MemoryKeyValueStore(), contentRoot);
-        if (!realSounds) loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
+        if (!realSounds) loader.RegisterPrefixGenerator("Sounds/", standInSound ?? (path => new AudioClip(path, new float[64], 1, 8000)));
         _run.Runtime.RegisterScene(GamePlayScene.Definition(PlayableLevel.ForLevel));
         _run.Runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         _run.Runtime.SceneLoaded += _ => _sceneChanged = true;

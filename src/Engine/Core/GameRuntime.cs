@@ -86,6 +86,14 @@ public sealed class GameRuntime
     /// <summary>True while a background scene load is still preparing (its workers may be busy).</summary>
     public bool BackgroundLoadPreparing => _backgroundLoad is { Loaded: false };
 
+    /// <summary>
+    /// Real time one frame may wait for a background load to finish preparing. Zero (the window's
+    /// way) looks at the preparation once a frame, so how many frames it spans depends on how fast
+    /// its worker threads run; a headless run that must play the same on any machine waits here
+    /// instead, and only a preparation that outlasts the wait spans frames.
+    /// </summary>
+    public TimeSpan BackgroundPreparePatience { get; set; } = TimeSpan.Zero;
+
     /// <summary>Moves a root object into the persistent scene so it survives scene changes.</summary>
     public void KeepAcrossScenes(SceneObject root)
     {
@@ -161,8 +169,15 @@ public sealed class GameRuntime
         if (op == null) return;
         if (!op.Loaded)
         {
-            if (op.Preload != null && op.Preload.MoveNext()) op.Progress = 0.9f * Math.Clamp(op.Preload.Current, 0f, 1f);
-            else { op.Loaded = true; op.Progress = 0.9f; }
+            long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(BackgroundPreparePatience.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+            while (op.Preload != null && op.Preload.MoveNext())
+            {
+                op.Progress = 0.9f * Math.Clamp(op.Preload.Current, 0f, 1f);
+                if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return;
+                Thread.Sleep(0);
+            }
+            op.Loaded = true;
+            op.Progress = 0.9f;
             return;
         }
         if (!op.AllowSceneActivation) return;

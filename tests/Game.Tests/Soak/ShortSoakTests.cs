@@ -1,3 +1,4 @@
+using Kagemori.Engine.Audio;
 using Kagemori.Game.Level;
 using Kagemori.Game.Tests.Scenes;
 using Kagemori.Soak;
@@ -34,5 +35,22 @@ public sealed class ShortSoakTests(ITestOutputHelper output)
         Assert.True(result.Starts >= 1, "the level never started");
         Assert.Equal(3, soak.Samples.Count);
         if (level == "Truc1") Assert.True(result.Pauses > 0, "the random keys never paused the map level");
+    }
+
+    /// <summary>Loading waits on worker threads; however long they take, the same seed plays the same game.</summary>
+    [Fact]
+    public void Slow_loading_workers_do_not_change_what_the_seed_plays()
+    {
+        var quick = PlayTruc1(null);
+        var slow = PlayTruc1(path => { Thread.Sleep(3); return new AudioClip(path, new float[64], 1, 8000); });
+        Assert.Equal(quick.ToString(), slow.ToString());
+        Assert.True(quick.Starts >= 1 && quick.Pauses > 0, quick.ToString());
+    }
+
+    private static SoakLevelResult PlayTruc1(Func<string, AudioClip>? sound)
+    {
+        GamePlayController.instance = null;
+        MainEventsLog.Init = null;
+        return new SoakRun(seed: 11, TestLevelRun.ContentRoot, standInSound: sound).Play("Truc1", seconds: 20);
     }
 }
