@@ -6,10 +6,10 @@ namespace Kagemori.Game.LevelTools;
 
 /// <summary>
 /// Checks a level map against the rules every level keeps: one start, a finish, two to four
-/// checkpoints in order, each on solid ground (<see cref="CheckpointFooting"/>), exactly three scrolls, references that resolve, soldiers' patrol markers
-/// in order, everything inside the level's height band, and the jumps of the way from start to
-/// finish within the ninja's reach (<see cref="NinjaReach"/>) with a margin. Each finding names the
-/// file, the object and the rule.
+/// checkpoints in order, each on solid ground (<see cref="CheckpointFooting"/>), exactly three
+/// scrolls, references that resolve, soldiers' patrol markers in order, everything inside the
+/// level's height band, and the jumps of the way from start to finish within the ninja's reach
+/// (<see cref="NinjaReach"/>) with a margin. Each finding names the file, the object and the rule.
 /// </summary>
 public static class LevelLint
 {
