@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kagemori.Game.Level;
 using Kagemori.Game.Enemies.Soldiers;
 using Kagemori.Game.Tests.Level;
 
@@ -94,7 +95,8 @@ public class FamilyTests
         var s = (Kagemori.Engine.Core.Component)level.Named(cls);
         s.GetType().GetMethod(blow)!.Invoke(s, null);
         level.Step();
-        if (sound == null) Assert.Empty(level.Audio.Played);
+        // The level's theme starts whenever its worker has it ready, so it may land on this very step.
+        if (sound == null) Assert.DoesNotContain(level.Audio.Played, p => Array.IndexOf(LevelSoundPaths.ThemeMusic, p.Clip) < 0);
         else if (cls == nameof(LinhGacKG)) Assert.Equal(1, level.Plays("Sounds/linh chem") + level.Plays("Sounds/throw")); // EnemyChem draws from both
         else Assert.Equal(1, level.Plays(sound));
     }
