@@ -1,3 +1,4 @@
+using Kagemori.Engine.Audio;
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Input;
 using Kagemori.Engine.UI;
@@ -92,6 +93,29 @@ public sealed class LeavingToMenuTests
         Assert.Equal(0.5f, g.AudioSlider.Value, 3);
         board._Resume.Click();
         Assert.Equal(0.5f, run.Store.GetFloat("AudioValue"), 3);
+    }
+
+    [Fact]
+    public void A_volume_moved_on_the_settings_board_is_kept_through_the_settings_screen()
+    {
+        var run = Playing();
+        var g = GamePlayController.instance!;
+        var m = MainEventsLog.Init!;
+        m.Pause();
+        m.Setting();
+        var board = g.SettingCanvas.GetComponent<Setting>()!;
+        g.AudioSlider.Value = 0.6f;   // not stored yet: the board stores it on resuming
+
+        board._More!.Click();
+        var screen = board._Screen!;
+        Assert.Equal(0.6f, screen.master.Value, 3);
+        run.Run.Script = new InputScript().Tap(Key.Escape, run.Run.Frame + 1, 2);
+        run.Run.Step(4);
+
+        Assert.Equal(0.6f, g.AudioSlider.Value, 3);
+        Assert.Equal(0.6f, run.Run.Runtime.AudioMixer().MasterVolume, 3);
+        board._Resume.Click();
+        Assert.Equal(0.6f, run.Store.GetFloat("AudioValue"), 3);
     }
 
     [Fact]

@@ -76,7 +76,8 @@ public sealed partial class SettingsScreen : Component
     {
         _capturing = null;
         status.Text = "";
-        master.SetValueWithoutNotify(Runtime.GetService<IKeyValueStore>()?.GetFloat(PrefKeys.AudioValue) ?? 1f);
+        // The volume playing now: the pause board's slider only stores it when play resumes.
+        master.SetValueWithoutNotify(Runtime.AudioMixer().MasterVolume);
         music.SetValueWithoutNotify(PlayerSettings.Of(Runtime).MusicVolume);
         Refresh();
     }
