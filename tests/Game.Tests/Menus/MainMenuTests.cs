@@ -215,6 +215,26 @@ public sealed class MainMenuTests
         Assert.True(run.At("MenuCanvas/Home").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("UpgradesPanel", new[] { "Tree0/Info/Upgrade" }, 4200, 85)]           // dash level 1: 800 coins, 15 diamonds
+    [InlineData("ShopPanel", new[] { "Content/bienhinh_botre", "ChoiseBtn" }, 4200, 100)] // the bamboo bundle: 800 coins
+    public void Coming_back_from_a_screen_that_spent_the_home_panel_shows_the_balances_left(string panel, string[] presses, int coins, int diamonds)
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.SetInt("Coin", 5000); store.SetInt("DM", 100); store.Save(); });
+        var menu = run.OpenMenu();
+        Assert.Equal(("5000", "100"), (menu.coinText!.Text, menu.dmText!.Text));
+        run.Button("MenuCanvas/Home/" + (panel == "ShopPanel" ? "Shop" : "Upgrades")).Click();
+        run.Run.Step();
+        foreach (var press in presses)
+            run.Button($"MenuCanvas/{panel}/{press}").Click();
+        Assert.Equal(coins, run.Store.GetInt("Coin"));
+
+        run.Button($"MenuCanvas/{panel}/Back").Click();
+        run.Run.Step();
+
+        Assert.Equal((coins.ToString(), diamonds.ToString()), (menu.coinText.Text, menu.dmText.Text));
+    }
+
     [Fact]
     public void The_pad_alone_works_the_menu_down_a_to_choose_b_to_go_back()
     {
