@@ -1,4 +1,7 @@
 using Kagemori.Engine.Audio;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Input;
+using Kagemori.Engine.UI;
 using Kagemori.Game.Menus;
 using Kagemori.Game.Menus.Title;
 using Kagemori.Game.Tests.Level;
@@ -233,6 +236,35 @@ public sealed class MainMenuTests
         run.Run.Step();
 
         Assert.Equal((coins.ToString(), diamonds.ToString()), (menu.coinText.Text, menu.dmText.Text));
+    }
+
+    [Theory]
+    [InlineData(Key.None, "RateOK")]
+    [InlineData(Key.Left, "RateLater")]
+    [InlineData(Key.Right, "RateNo")]
+    public void After_the_rating_panel_the_keyboard_works_the_home_panel_again(Key move, string answer)
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.SetInt("RateCountDown", 1); store.Save(); });
+        var menu = run.OpenMenu();
+        var events = run.Scene.FindSystem<UIEventSystem>()!;
+        void Tap(Key key)
+        {
+            run.Run.Script = new InputScript().Tap(key, run.Run.Frame + 1, 2);
+            run.Run.Step(4);
+        }
+        run.Run.Step(2);
+        Assert.True(menu.ratePanel!.ActiveSelf);
+        Assert.Equal("RateOK", events.Focused?.Name);
+
+        if (move != Key.None) Tap(move);
+        Assert.Equal(answer, events.Focused?.Name);
+        Tap(Key.Enter);
+        Assert.False(menu.ratePanel.ActiveSelf);
+        Assert.Equal("Play", events.Focused?.Name);
+
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.True(run.At("MenuCanvas/UpgradesPanel").ActiveSelf);
     }
 
     [Fact]
