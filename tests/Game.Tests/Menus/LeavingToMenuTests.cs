@@ -119,6 +119,34 @@ public sealed class LeavingToMenuTests
     }
 
     [Fact]
+    public void In_a_level_whose_map_is_not_made_yet_the_pause_key_pauses_resumes_and_leads_to_the_menu()
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.Save(); });
+        Assert.True(LevelLaunch.Choose("Rung1"));
+        run.Run.Runtime.LoadScene(GamePlayScene.Name);
+        run.Run.Step(90);   // past the opening fade
+        var g = GamePlayController.instance!;
+        Assert.Null(MainEventsLog.Init!.NinjaMovScript);
+        void Tap(Key key)
+        {
+            run.Run.Script = new InputScript().Tap(key, run.Run.Frame + 1, 2);
+            run.Run.Step(4);
+        }
+
+        Tap(Key.Escape);
+        Assert.True(g.PauseCanvas.ActiveSelf);
+        Assert.Equal(0f, run.Run.Runtime.Clock.TimeScale);
+
+        Tap(Key.Escape);
+        Assert.False(g.PauseCanvas.ActiveSelf);
+        Assert.Equal(1f, run.Run.Runtime.Clock.TimeScale);
+
+        Tap(Key.P);
+        g.PauseCanvas.GetComponent<PauseCanvas>()!._MainMenu.Click();
+        run.RunUntilLoaded(MainMenuScene.Name);
+    }
+
+    [Fact]
     public void Hidden_on_screen_controls_stay_hidden_after_a_click()
     {
         var run = Playing();
