@@ -47,7 +47,7 @@ public static class PlaceholderLevel
         floorSprite.Sprite = DefaultSprites.Square;
         floorSprite.Color = ground;
 
-        AddManager(root, level, loader);
+        AddManager(root, level, loader).GameObject.AddComponent<PauseKeyWithoutNinja>();
         return root;
     }
 

@@ -78,7 +78,8 @@ public static class MainMenuScene
         var settings = SettingsScreen.Build(canvasObject, loader);
         MenuHome.Wire(home, menu, upgrades, shop, settings);
         MenuNotices.Build(canvasObject, menu, home.Play);
-        RatingPanel.Build(canvasObject, menu);
+        var rating = RatingPanel.Build(canvasObject, menu);
+        MenuNotices.Under(canvasObject, rating, home.Play);
         // The loading overlay goes last, over everything.
         loading.Transform.SetParent(canvasObject.Transform, keepWorld: false);
 

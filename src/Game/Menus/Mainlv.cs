@@ -100,6 +100,9 @@ public sealed partial class Mainlv : Component
         Runtime.GetService<ResourceLoader>()?.UnloadUnused();
     }
 
+    /// <summary>Shows the stored balances again, after a screen of the menu spent some.</summary>
+    public void RefreshBalances() => ShowBalances(Store.GetInt(PrefKeys.Coin), Store.GetInt(PrefKeys.Diamond));
+
     private void ShowBalances(int coins, int diamonds)
     {
         if (coinText != null)

@@ -75,6 +75,7 @@ internal static class MenuHome
             var back = panel.GetComponent<PanelBack>()!.button!;
             Switch(back, [home.Root], [panel], menu);
             ReturnFocus(back, opener);
+            back.OnClick.Add(menu.RefreshBalances);
         }
     }
 }

@@ -20,6 +20,20 @@ internal static class MenuNotices
             board.GetComponent<ModalFocus>()!.afterwards = afterwards;
     }
 
+    /// <summary>
+    /// Puts the notices under <paramref name="over"/>, a board drawn above them that keeps the focus
+    /// while it shows and hands it to <paramref name="afterwards"/> when it goes.
+    /// </summary>
+    public static void Under(SceneObject canvas, SceneObject over, UISelectable afterwards)
+    {
+        over.GetComponent<ModalFocus>()!.afterwards = afterwards;
+        foreach (var name in (ReadOnlySpan<string>)["Guide", "AddCoin", "GDRP"])
+        {
+            var focus = canvas.Transform.Find(name)!.GameObject.GetComponent<ModalFocus>()!;
+            focus.unlessShown = [.. focus.unlessShown, over];
+        }
+    }
+
     private static SceneObject Guide(SceneObject canvas, Mainlv menu)
     {
         const int w = 760, h = 470;

@@ -69,6 +69,26 @@ public sealed class PauseAndLeaveTests
         Assert.True(g.PlayCanvas.ActiveSelf);
     }
 
+    [Fact]
+    public void Pausing_with_a_click_on_the_pause_button_leaves_the_board_to_the_keys()
+    {
+        var level = Playing();
+        var g = level.Registry;
+        var input = level.Run.Runtime.Input;
+        var at = g.backTrigger.GameObject.GetComponent<UIWidget>()!.ScreenRect.Center;
+
+        input.SetPointer(at, true);
+        level.Run.Step();
+        input.SetPointer(at, false);
+        level.Run.Step(2);
+
+        Assert.True(g.PauseCanvas.ActiveSelf);
+        Assert.True(PauseBoard(level)._Resume.IsFocused);
+        level.Run.Script = new InputScript().Tap(Key.Down, level.Run.Frame + 1, 2);
+        level.Run.Step(4);
+        Assert.True(PauseBoard(level)._Restart.IsFocused);
+    }
+
     public static TheoryData<string, string> LeavingButtons => new()
     {
         { "pause:_Restart", "GamePlay" },

@@ -35,6 +35,17 @@ public sealed class LevelStartTests
     }
 
     [Theory]
+    [InlineData("Fi", "THROW")]
+    [InlineData("Dash", "DASH")]
+    [InlineData("Check", "CHECK")]
+    public void Each_lettered_skill_button_names_its_skill(string button, string label)
+    {
+        var level = new LevelFixture("Truc2");
+        var face = level.Registry.PlaySkillsCanvas.Transform.Find(button)!;
+        Assert.Equal(label, face.Find("Label")!.GameObject.GetComponent<Kagemori.Engine.UI.UIText>()!.Text);
+    }
+
+    [Theory]
     //          level dash  crit life shield transCD transTime
     [InlineData(0, 16f, 6, 3, 8f, 12f, 4f)]
     [InlineData(1, 15f, 9, 4, 8f, 11f, 4f)]

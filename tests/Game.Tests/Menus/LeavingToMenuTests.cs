@@ -1,3 +1,4 @@
+using Kagemori.Engine.Audio;
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Input;
 using Kagemori.Engine.UI;
@@ -92,6 +93,57 @@ public sealed class LeavingToMenuTests
         Assert.Equal(0.5f, g.AudioSlider.Value, 3);
         board._Resume.Click();
         Assert.Equal(0.5f, run.Store.GetFloat("AudioValue"), 3);
+    }
+
+    [Fact]
+    public void A_volume_moved_on_the_settings_board_is_kept_through_the_settings_screen()
+    {
+        var run = Playing();
+        var g = GamePlayController.instance!;
+        var m = MainEventsLog.Init!;
+        m.Pause();
+        m.Setting();
+        var board = g.SettingCanvas.GetComponent<Setting>()!;
+        g.AudioSlider.Value = 0.6f;   // not stored yet: the board stores it on resuming
+
+        board._More!.Click();
+        var screen = board._Screen!;
+        Assert.Equal(0.6f, screen.master.Value, 3);
+        run.Run.Script = new InputScript().Tap(Key.Escape, run.Run.Frame + 1, 2);
+        run.Run.Step(4);
+
+        Assert.Equal(0.6f, g.AudioSlider.Value, 3);
+        Assert.Equal(0.6f, run.Run.Runtime.AudioMixer().MasterVolume, 3);
+        board._Resume.Click();
+        Assert.Equal(0.6f, run.Store.GetFloat("AudioValue"), 3);
+    }
+
+    [Fact]
+    public void In_a_level_whose_map_is_not_made_yet_the_pause_key_pauses_resumes_and_leads_to_the_menu()
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.Save(); });
+        Assert.True(LevelLaunch.Choose("Rung1"));
+        run.Run.Runtime.LoadScene(GamePlayScene.Name);
+        run.Run.Step(90);   // past the opening fade
+        var g = GamePlayController.instance!;
+        Assert.Null(MainEventsLog.Init!.NinjaMovScript);
+        void Tap(Key key)
+        {
+            run.Run.Script = new InputScript().Tap(key, run.Run.Frame + 1, 2);
+            run.Run.Step(4);
+        }
+
+        Tap(Key.Escape);
+        Assert.True(g.PauseCanvas.ActiveSelf);
+        Assert.Equal(0f, run.Run.Runtime.Clock.TimeScale);
+
+        Tap(Key.Escape);
+        Assert.False(g.PauseCanvas.ActiveSelf);
+        Assert.Equal(1f, run.Run.Runtime.Clock.TimeScale);
+
+        Tap(Key.P);
+        g.PauseCanvas.GetComponent<PauseCanvas>()!._MainMenu.Click();
+        run.RunUntilLoaded(MainMenuScene.Name);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Kagemori.Engine.Audio;
+using Kagemori.Engine.Core;
+using Kagemori.Engine.Input;
+using Kagemori.Engine.UI;
 using Kagemori.Game.Menus;
 using Kagemori.Game.Menus.Title;
 using Kagemori.Game.Tests.Level;
@@ -213,6 +216,55 @@ public sealed class MainMenuTests
         run.Button("MenuCanvas/" + panel + "/Back").Click();
         Assert.False(run.At("MenuCanvas/" + panel).ActiveSelf);
         Assert.True(run.At("MenuCanvas/Home").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("UpgradesPanel", new[] { "Tree0/Info/Upgrade" }, 4200, 85)]           // dash level 1: 800 coins, 15 diamonds
+    [InlineData("ShopPanel", new[] { "Content/bienhinh_botre", "ChoiseBtn" }, 4200, 100)] // the bamboo bundle: 800 coins
+    public void Coming_back_from_a_screen_that_spent_the_home_panel_shows_the_balances_left(string panel, string[] presses, int coins, int diamonds)
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.SetInt("Coin", 5000); store.SetInt("DM", 100); store.Save(); });
+        var menu = run.OpenMenu();
+        Assert.Equal(("5000", "100"), (menu.coinText!.Text, menu.dmText!.Text));
+        run.Button("MenuCanvas/Home/" + (panel == "ShopPanel" ? "Shop" : "Upgrades")).Click();
+        run.Run.Step();
+        foreach (var press in presses)
+            run.Button($"MenuCanvas/{panel}/{press}").Click();
+        Assert.Equal(coins, run.Store.GetInt("Coin"));
+
+        run.Button($"MenuCanvas/{panel}/Back").Click();
+        run.Run.Step();
+
+        Assert.Equal((coins.ToString(), diamonds.ToString()), (menu.coinText.Text, menu.dmText.Text));
+    }
+
+    [Theory]
+    [InlineData(Key.None, "RateOK")]
+    [InlineData(Key.Left, "RateLater")]
+    [InlineData(Key.Right, "RateNo")]
+    public void After_the_rating_panel_the_keyboard_works_the_home_panel_again(Key move, string answer)
+    {
+        var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.SetInt("RateCountDown", 1); store.Save(); });
+        var menu = run.OpenMenu();
+        var events = run.Scene.FindSystem<UIEventSystem>()!;
+        void Tap(Key key)
+        {
+            run.Run.Script = new InputScript().Tap(key, run.Run.Frame + 1, 2);
+            run.Run.Step(4);
+        }
+        run.Run.Step(2);
+        Assert.True(menu.ratePanel!.ActiveSelf);
+        Assert.Equal("RateOK", events.Focused?.Name);
+
+        if (move != Key.None) Tap(move);
+        Assert.Equal(answer, events.Focused?.Name);
+        Tap(Key.Enter);
+        Assert.False(menu.ratePanel.ActiveSelf);
+        Assert.Equal("Play", events.Focused?.Name);
+
+        Tap(Key.Down);
+        Tap(Key.Enter);
+        Assert.True(run.At("MenuCanvas/UpgradesPanel").ActiveSelf);
     }
 
     [Fact]

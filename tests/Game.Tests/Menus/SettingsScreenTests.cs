@@ -12,11 +12,23 @@ namespace Kagemori.Game.Tests.Menus;
 [Collection(GamePlayStatics.Name)]
 public sealed class SettingsScreenTests
 {
-    private static (MenuRun run, SettingsScreen screen, PlayerSettings settings) Open()
+    /// <summary>A window whose screen mode the test switches, as F11 does.</summary>
+    private sealed class SwitchedWindow : IHostWindow
+    {
+        public event Action? FocusLost { add { } remove { } }
+        public event Action? FocusGained { add { } remove { } }
+        public bool HasFocus => true;
+        public bool IsFullscreen { get; set; }
+        public float FramesPerSecond => 60f;
+        public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
+    }
+
+    private static (MenuRun run, SettingsScreen screen, PlayerSettings settings) Open(IHostWindow? window = null)
     {
         var run = new MenuRun(store => { store.SetInt("GDRP", 0); store.SetInt("G11", 1); store.Save(); });
         var settings = new PlayerSettings();
         run.Run.Runtime.SetService<IPlayerSettings>(settings);
+        if (window != null) run.Run.Runtime.SetService(window);
         run.OpenMenu();
         run.Button("MenuCanvas/Home/Settings").Click();
         run.Run.Step();
@@ -149,6 +161,21 @@ public sealed class SettingsScreenTests
         Assert.Equal("Off", screen.vsyncValue.Text);
         Assert.Equal("Hidden", screen.touchControlsValue.Text);
         Assert.True(settings.Saves >= 2);
+    }
+
+    [Fact]
+    public void The_fullscreen_label_follows_the_screen_mode_switched_by_the_button_or_by_a_shortcut_while_open()
+    {
+        var window = new SwitchedWindow();
+        var (run, screen, _) = Open(window);
+        Assert.Equal("Off", screen.fullscreenValue.Text);
+
+        screen.fullscreen.Click();
+        Assert.Equal("On", screen.fullscreenValue.Text);
+
+        window.ToggleFullscreen();   // F11, caught by the host
+        run.Run.Step();
+        Assert.Equal("Off", screen.fullscreenValue.Text);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed partial class UIEventSystem
     {
         var input = Runtime.Input;
         var actions = input.Bindings;
-        if (_focused != null && !(_focused.IsShown && _focused.Interactable)) SetFocus(null);
+        if (_focused != null && !(StillThere(_focused) && _focused.Interactable)) SetFocus(null);
 
         if (input.GetKeyDown(Key.Tab))
         {
@@ -154,4 +154,11 @@ public sealed partial class UIEventSystem
     }
 
     private static Vector2 ScreenCenter(UISelectable s) => s.ScreenRect.Center;
+
+    /// <summary>
+    /// Active, on an active canvas or not laid out yet: a widget enabled during this frame's pointer
+    /// handling (on a board a click opened) is laid out only in the next frame, and keeps the focus
+    /// it was given meanwhile.
+    /// </summary>
+    private static bool StillThere(UISelectable s) => s.IsActiveAndEnabled && (s.Canvas == null || s.Canvas.IsActiveAndEnabled);
 }

@@ -128,7 +128,7 @@ public static class GamePlayInterface
         var skills = Group(root, "PlaySkillsCanvas");
         g.PlaySkillsCanvas = skills;
 
-        var fi = TouchButton(skills, "Fi", 990f, 600f, 100f, null);
+        var fi = TouchButton(skills, "Fi", 990f, 600f, 100f, null, "THROW");
         g.fiTrigger = fi.Trigger;
         g.Fi = fi.Face.Transform;
         g.FiCoolDown = Shade(fi.Face, "FiCoolDown");
@@ -190,13 +190,14 @@ public static class GamePlayInterface
     private readonly record struct Touch(UIImage Face, UIPointerTrigger Trigger);
 
     /// <summary>A round touch control whose trigger fires entry 0 on press and entry 1 on release.</summary>
-    private static Touch TouchButton(SceneObject parent, string name, float x, float y, float size, Sprite? symbol)
+    /// <summary>A round on-screen button showing <paramref name="symbol"/>, or else <paramref name="label"/> (its name by default).</summary>
+    private static Touch TouchButton(SceneObject parent, string name, float x, float y, float size, Sprite? symbol, string? label = null)
     {
         var face = Image(parent, name, x, y, size, size, HudArt.Button);
         if (symbol != null)
             Image(face.GameObject, "Symbol", 0f, 0f, size, size, symbol).RaycastTarget = false;
         else
-            Text(face.GameObject, "Label", 0f, 0f, size, size, name.ToUpperInvariant(), 22f);
+            Text(face.GameObject, "Label", 0f, 0f, size, size, label ?? name.ToUpperInvariant(), 22f);
         var trigger = face.GameObject.AddComponent<UIPointerTrigger>().With(UIPointerEventType.PointerDown, UIPointerEventType.PointerUp);
         return new Touch(face, trigger);
     }

@@ -33,6 +33,8 @@ public static class RatingPanel
         MenuButton(card.GameObject, "RateNo", "NO THANKS", (w - 400f) / 2f + 205f, 252f, 195f).OnClick.Add(menu.RateNo);
         var policy = MenuButton(card.GameObject, "Policy", "Privacy policy", (w - 260f) / 2f, 348f, 260f);
         policy.OnClick.Add(menu.Policy);
+        // While it shows, Enter and the arrows stay on its answers.
+        panel.AddComponent<ModalFocus>().first = rate;
         panel.SetActive(false);
         menu.ratePanel = panel;
         return panel;

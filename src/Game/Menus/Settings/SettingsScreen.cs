@@ -49,6 +49,8 @@ public sealed partial class SettingsScreen : Component
     private float _captureLeft;
     private long _captureEndedFrame = -1;
     private long _frame;
+    private IHostWindow? _window;
+    private bool _shownFullscreen;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
@@ -76,7 +78,8 @@ public sealed partial class SettingsScreen : Component
     {
         _capturing = null;
         status.Text = "";
-        master.SetValueWithoutNotify(Runtime.GetService<IKeyValueStore>()?.GetFloat(PrefKeys.AudioValue) ?? 1f);
+        // The volume playing now: the pause board's slider only stores it when play resumes.
+        master.SetValueWithoutNotify(Runtime.AudioMixer().MasterVolume);
         music.SetValueWithoutNotify(PlayerSettings.Of(Runtime).MusicVolume);
         Refresh();
     }
@@ -161,6 +164,9 @@ public sealed partial class SettingsScreen : Component
     protected override void Update()
     {
         _frame++;
+        // F11 and Alt+Enter switch the screen mode behind the screen's back.
+        if (_window != null && _window.IsFullscreen != _shownFullscreen)
+            Refresh();
         if (_capturing == null)
             return;
         var input = Input;
@@ -207,9 +213,10 @@ public sealed partial class SettingsScreen : Component
     /// <summary>Every value and binding label from the current settings.</summary>
     public void Refresh()
     {
-        var window = Runtime.GetService<IHostWindow>();
+        var window = _window = Runtime.GetService<IHostWindow>();
         fullscreen.Interactable = window != null;
-        fullscreenValue.Text = window?.IsFullscreen == true ? "On" : "Off";
+        _shownFullscreen = window?.IsFullscreen == true;
+        fullscreenValue.Text = _shownFullscreen ? "On" : "Off";
         var settings = PlayerSettings.Of(Runtime);
         vsyncValue.Text = settings.VSync ? "On" : "Off";
         touchControlsValue.Text = settings.ShowTouchControls ? "On touch" : "Hidden";

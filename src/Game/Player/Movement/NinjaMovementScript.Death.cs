@@ -6,9 +6,9 @@ using Kagemori.Game.World;
 namespace Kagemori.Game.Player;
 
 // The death entry points and the death sequence. Every hazard and enemy reports its blow through
-// one of the entry points; each is ignored while the ninja is already dying, most of them also
-// while the shield is up, and the impaling and shooting ones while he dashes. Traps, falls and
-// arrows get through the shield.
+// one of the entry points; each is ignored while the ninja is already dying or the level is being
+// finished, most of them also while the shield is up, and the impaling and shooting ones while he
+// dashes. Traps, falls and arrows get through the shield.
 public sealed partial class NinjaMovementScript
 {
     /// <summary>Death kinds passed to the level manager.</summary>
@@ -31,10 +31,16 @@ public sealed partial class NinjaMovementScript
     /// <summary>The kind of the latest death.</summary>
     [NotCopied] public string LastDeathKind = "";
 
+    /// <summary>
+    /// Beyond harm: already dying, or the level is won and the finishing sequence runs (a blow
+    /// then would bring the revival board or the controls back under the level-complete board).
+    /// </summary>
+    private bool Spared => isDieing || MainEventsLog_script is { IsFinishing: true };
+
     /// <summary>Poisoned (poison traps, "TrapDoc" and "Ong" triggers).</summary>
     public void NinjaBiDinhDoc()
     {
-        if (isDieing || BVed) return;
+        if (Spared || BVed) return;
         isDieing = true;
         iDie(KindDoc);
     }
@@ -42,7 +48,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Burnt (fire triggers, explosions).</summary>
     public void NinjaBiChay()
     {
-        if (isDieing || BVed) return;
+        if (Spared || BVed) return;
         isDieing = true;
         iDie(KindChay);
     }
@@ -53,7 +59,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Stabbed by a trap (contact with "Trap", or a "Trap2" trigger); the shield does not help.</summary>
     public void NinjaBiTrapDam()
     {
-        if (isDieing) return;
+        if (Spared) return;
         isDieing = true;
         effectController?.ToeMau(Transform.Position2);
         iDie(KindTrap);
@@ -62,7 +68,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Electrocuted (message "NinjaBiSetGiat" from electric traps).</summary>
     public void NinjaBiSetGiat()
     {
-        if (isDieing || BVed) return;
+        if (Spared || BVed) return;
         isDieing = true;
         iDie(KindGiat);
     }
@@ -70,7 +76,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Impaled or cut; a dash passes through blades and spears.</summary>
     public void NinjaBiXien()
     {
-        if (isDieing || BVed || dashing) return;
+        if (Spared || BVed || dashing) return;
         isDieing = true;
         iDie(KindXien);
     }
@@ -78,7 +84,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Shot; a dash passes through bullets.</summary>
     public void NinjaBiBan()
     {
-        if (isDieing || BVed || dashing) return;
+        if (Spared || BVed || dashing) return;
         isDieing = true;
         iDie(KindBan);
     }
@@ -86,7 +92,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Stung by flyers, bees and souls; dies poisoned.</summary>
     public void NinjaBiMuoiDot()
     {
-        if (isDieing || BVed) return;
+        if (Spared || BVed) return;
         isDieing = true;
         iDie(KindDoc);
     }
@@ -94,7 +100,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Fell into a kill zone; the shield does not help.</summary>
     public void NinjaDiesKillZone()
     {
-        if (isDieing) return;
+        if (Spared) return;
         isDieing = true;
         iDie(KindKillZone);
     }
@@ -102,7 +108,7 @@ public sealed partial class NinjaMovementScript
     /// <summary>Message "NinjaDies" from arrows; the shield does not help.</summary>
     public void NinjaDies()
     {
-        if (isDieing) return;
+        if (Spared) return;
         isDieing = true;
         iDie(KindArrow);
     }
