@@ -131,6 +131,14 @@ public sealed class Scene
             if (children[i].GameObject.Scene == null) AdoptRecursive(children[i].GameObject);
     }
 
+    /// <summary>A live object was re-parented: the root list follows (it is what updates, finds and unloads walk).</summary>
+    internal void OnRootChanged(SceneObject obj, bool wasRoot, bool isRoot)
+    {
+        if (wasRoot == isRoot) return;
+        if (isRoot) _roots.Add(obj);
+        else _roots.Remove(obj);
+    }
+
     private void ActivateBatch()
     {
         if (_batch.Count == 0) return;

@@ -96,11 +96,17 @@ public sealed class SceneObject
 
     internal void MarkRemoved() { IsAlive = false; Scene = null; }
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(Transform? oldParent)
     {
-        // Keep scene membership consistent with the hierarchy: a detached subtree adopts the new parent's scene.
-        var parentScene = Transform.Parent?.GameObject.Scene;
-        if (parentScene != null && Scene == null) parentScene.AdoptSubtree(this);
+        // Keep scene membership consistent with the hierarchy: a detached subtree adopts the new
+        // parent's scene; a live object that gains or loses its parent joins or leaves the roots.
+        if (Scene == null)
+        {
+            var parentScene = Transform.Parent?.GameObject.Scene;
+            if (parentScene != null) parentScene.AdoptSubtree(this);
+            return;
+        }
+        Scene.OnRootChanged(this, wasRoot: oldParent == null, isRoot: Transform.Parent == null);
     }
 
     // ---- components --------------------------------------------------------------------------

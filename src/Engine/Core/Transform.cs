@@ -151,6 +151,7 @@ public sealed class Transform
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant '{parent!.GameObject.Name}'.");
 
+        var oldParent = _parent;
         Vector3 worldPos = Position;
         float worldRot = Rotation;
         Vector3 worldScale = LossyScale;
@@ -175,7 +176,7 @@ public sealed class Transform
             Position = worldPos;
         }
         Invalidate();
-        GameObject.OnParentChanged();
+        GameObject.OnParentChanged(oldParent);
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/', like "Body/Sprite".</summary>

@@ -17,6 +17,9 @@ public static class Layers
     public const int Sensor = 15;
     public const int Touch = 16;
 
+    /// <summary>Orochi's body: it meets what enemies meet except the ninja, so neither can stand on the other.</summary>
+    public const int Boss = 18;
+
     /// <summary>The ninja in normal play (and after rebirth).</summary>
     public const int Ninja = 8;
 

@@ -132,6 +132,51 @@ public class SceneTests
         Assert.Equal(3, counter.Frames);
     }
 
+    [Fact]
+    public void An_object_moved_to_the_root_is_found_by_name_and_removed_with_the_scene()
+    {
+        var log = new List<string>();
+        var run = new HeadlessRunner();
+        run.Runtime.RegisterScene(new SceneDefinition { Name = "B", Build = _ => { } });
+        SceneObject parent = null!, child = null!;
+        run.Load("A", s =>
+        {
+            parent = s.Add(new SceneObject("parent"));
+            child = Build.Object("child", parent, Build.Probe("child", log));
+        });
+        child.Transform.SetParent(null);
+        Assert.Equal(2, run.Scene.RootCount);
+        Assert.Same(child, run.Scene.Find("child"));
+        run.Scene.Destroy(parent);
+        run.Step();
+        Assert.True(child.IsAlive);
+        Assert.Same(child, run.Scene.Find("child"));
+
+        run.Runtime.LoadScene("B");
+        run.Step();
+        Assert.False(child.IsAlive);
+        Assert.Contains("child.OnDestroy", log);
+    }
+
+    [Fact]
+    public void A_root_moved_under_another_object_is_walked_once()
+    {
+        var run = new HeadlessRunner();
+        SceneObject a = null!, b = null!;
+        run.Load("A", s =>
+        {
+            a = s.Add(Build.Object("a", null, new FrameCounter()));
+            b = s.Add(Build.Object("b", null, new FrameCounter()));
+        });
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal(1, run.Scene.RootCount);
+        var found = new List<FrameCounter>();
+        run.Scene.FindComponents(found);
+        Assert.Equal(2, found.Count);
+        b.Transform.SetParent(null);
+        Assert.Equal(2, run.Scene.RootCount);
+    }
+
     private sealed class LoadOnUpdate : Component
     {
         public string Target = "";

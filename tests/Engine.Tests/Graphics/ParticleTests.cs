@@ -232,9 +232,7 @@ public class ParticleTests
         run.Scene.Add(cameraObj);
         for (int i = 0; i < 120; i++) { run.Step(); list.Render(batch, 0.5f); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) { run.Step(); list.Render(batch, 0.5f); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => { run.Step(); list.Render(batch, 0.5f); }, 300);
         Assert.True(fx.ParticleCount > 50);
         Assert.Equal(0L, allocated);
     }

@@ -17,7 +17,7 @@ namespace Kagemori.Game.Tests.Boss;
 [Collection(GamePlayStatics.Name)]
 public class Boss1RunTests
 {
-    private const float CheckpointX = 30f, GateX = 40f;
+    private const float CheckpointX = 30f, GateX = 40f, ArenaEndX = 84f;
 
     private readonly HeadlessRunner _run;
     private readonly MemoryKeyValueStore _store = new();
@@ -93,6 +93,8 @@ public class Boss1RunTests
         // back through the gate, which opens for a push
         RunTo(GateX + 3f);
         int deaths = 0, throws = 0, dashes = 0, turns = 0;
+        int leap = 0;
+        Key leapToward = Key.D;
         for (int frame = 0; frame < 60 * 240 && !boss.EnemyDead; frame++)
         {
             if (Ninja.isDieing)
@@ -104,6 +106,7 @@ public class Boss1RunTests
                 continue;
             }
             var soul = boss.soul!;
+
             float sx = soul.Transform.Position.X - Ninja.Transform.Position.X;
             bool soulNear = !soul.EnemyDead && Vector3.Distance(soul.Transform.Position, Ninja.Transform.Position) < 3.5f;
             // the soul is the nearer danger: meet it (a dashing ninja passes through it unharmed)
@@ -120,9 +123,22 @@ public class Boss1RunTests
                 dashes++;
                 continue;
             }
-            if (!high && MathF.Abs(dx) < 5f && !soulNear)
+            // backed against an end of the arena he leaps over him (a double jump) to the open side
+            bool cornered = away == Key.D ? Ninja.Transform.Position.X > ArenaEndX - 4f : Ninja.Transform.Position.X < GateX + 4f;
+            if (leap == 0 && cornered && !high && !soulNear && MathF.Abs(dx) < 5f) { leap = 60; leapToward = toward; }
+            if (leap > 0)
             {
-                // too close to trade blows: back off
+                Input.SetKey(leapToward, true);
+                Input.SetKey(leapToward == Key.D ? Key.A : Key.D, false);
+                Input.SetKey(Key.Space, leap > 56 || (leap > 36 && leap <= 40));
+                leap--;
+                _run.Step();
+                if (leap == 0) { Input.SetKey(leapToward, false); Input.SetKey(Key.Space, false); }
+                continue;
+            }
+            if (!high && MathF.Abs(dx) < 5f && (!soulNear || Ninja.timeToDash > now))
+            {
+                // too close to trade blows (or to meet the soul without a dash): back off
                 Input.SetKey(toward, false);
                 Input.SetKey(away, true);
                 _run.Step();

@@ -145,10 +145,38 @@ public class BossStyleTests
         At(1.5f, true, false, true);
         At(2.8f, true, true, true);
         At(4.3f, false, false, true);
-        At(boss.attackingTime[3] + 0.1f, false, false, true);
+        arena.Level.Run.RunUntil(() => !boss.attacking, 60);
+        Assert.InRange(arena.Now - cast, boss.attackingTime[3] - 0.1f, boss.attackingTime[3] + 0.05f);
         Assert.Equal(new Vector3(ninjaX, SoldierMap.FloorTop + 1f, 0f), boss.Transform.Position);
-        Assert.InRange(boss.timeSkill3 - arena.Now, 9.8f, 10f);
+        Assert.InRange(boss.timeSkill3 - arena.Now, 9.9f, 10f);
+        // and drops to the floor from there
+        arena.Seconds(0.6f);
+        Assert.Equal(SoldierMap.FloorTop, boss.Transform.Position.Y, 1);
         At(7.3f, false, false, false);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Coming_back_onto_a_ninja_who_returned_to_the_warning_he_lands_on_the_floor_not_on_his_head(float dx)
+    {
+        float ninjaX = BossArena.BossX + 5f;
+        var arena = Ready(3, ninjaX);
+        var boss = arena.Boss;
+        arena.Level.NinjaBody.IsKinematic = false;
+        arena.Level.StepPhysics(3);
+        float cast = arena.Now;
+        arena.Level.PlaceNinja(ninjaX - 6f); // off the warning while the spikes are up
+        arena.Level.Run.RunUntil(() => arena.Now - cast >= 4.3f, 1000);
+        arena.Level.PlaceNinja(ninjaX + dx); // back on the spot once they are gone
+        arena.Level.Run.RunUntil(() => !boss.attacking, 120);
+
+        // he drops through the ninja to the floor; the ninja stands on as before
+        Assert.True(arena.Level.Run.RunUntil(() => boss.Transform.Position.Y < SoldierMap.FloorTop + 0.05f, 60),
+            $"he came to rest at {boss.Transform.Position} over the ninja at {arena.Level.Ninja.Transform.Position}");
+        Assert.Equal(ninjaX, boss.Transform.Position.X, 1);
+        Assert.Equal(ninjaX + dx, arena.Level.Ninja.Transform.Position.X, 1);
+        Assert.Equal(SoldierMap.FloorTop + NinjaTemplate.Radius, arena.Level.Ninja.Transform.Position.Y, 1);
     }
 
     [Fact]

@@ -82,6 +82,29 @@ public sealed class DragonTests
         Assert.True(drops[0].Transform.Position.Y < dropAt.Y);
     }
 
+    [Fact]
+    public void The_health_drop_is_the_blood_blob_it_throbs_once_landed_and_the_ninja_takes_it()
+    {
+        HPFlyDrogon dragon = null!;
+        var s = new EnemyScene((_, scene) => dragon = Build(scene, 12f).Dragon);
+        dragon.GameObject.SetActive(true);
+        s.Run.Step();
+        dragon.GameObject.SendMessage(Messages.DashOver);
+        s.Run.Step();
+        var drop = s.Run.Scene.FindWithTag(Tags.Soul)!;
+        var blob = drop.GetComponent<CucMau>()!;
+        Assert.False(blob.action);
+
+        Assert.True(s.Run.RunUntil(() => blob.action, 120), "it never landed");
+        Assert.True(blob.anim is { Enabled: true }, "the blob does not throb");
+        s.Run.RunSeconds(0.5f);
+        Assert.Equal(0f, drop.Transform.Position.Y, 1); // settled on the floor
+
+        s.PlaceNinja(drop.Transform.Position.X);
+        s.Run.RunSeconds(0.2f);
+        Assert.False(drop.IsAlive);
+    }
+
     [Theory]
     [InlineData(-24.9f, true)]
     [InlineData(-25.1f, false)]

@@ -4,9 +4,9 @@ using System.Text;
 namespace Kagemori.Game.Tests.Hazards;
 
 /// <summary>
-/// A small Tiled map written by a test: flat ground from x = −10 to 80 with its top at y = 2, the
-/// ninja standing at his x, a kill zone below, and the objects the test adds (point objects at
-/// world positions, with custom properties).
+/// A small Tiled map written by a test: flat ground from x = −10 to 80 with its top at y = 2, any
+/// ledges the test raises on it, the ninja standing at his x, a kill zone below, and the objects
+/// the test adds (point objects at world positions, with custom properties).
 /// </summary>
 public sealed class StageMap
 {
@@ -14,11 +14,12 @@ public sealed class StageMap
     private const int Tile = 32, Height = 12;
 
     private readonly List<string> _objects = new();
+    private readonly List<string> _terrain = new();
     private int _nextId = 10;
 
-    public StageMap(float ninjaX = 0f)
+    public StageMap(float ninjaX = 0f, float ninjaY = Ground)
     {
-        Add("Ninja", "NinjaStart", ninjaX, Ground + 0.5f);
+        Add("Ninja", "NinjaStart", ninjaX, ninjaY + 0.5f);
         _objects.Add(Rect("KillZone", "KillZone", 1, -12f, -2f, 92f, 1.5f, Prop("size", "string", "\"104,1.5\"")));
     }
 
@@ -29,6 +30,10 @@ public sealed class StageMap
         _objects.Add(Obj(id, cls, name, x, y, props));
         return id;
     }
+
+    /// <summary>Adds a block of ground on top of the floor, from <paramref name="x0"/> to <paramref name="x1"/>, its top at <paramref name="top"/>.</summary>
+    public void AddLedge(float x0, float x1, float top)
+        => _terrain.Add(Rect("", "Ledge" + _terrain.Count, _nextId++, x0, Ground, x1, top));
 
     /// <summary>Adds an object hidden in the map (a template other objects refer to).</summary>
     public int AddHidden(string cls, string name, float x, float y)
@@ -55,6 +60,7 @@ public sealed class StageMap
         sb.Append("\"properties\":[{\"name\":\"area\",\"type\":\"string\",\"value\":\"Truc\"}],\"layers\":[");
         sb.Append("{\"name\":\"Terrain\",\"type\":\"objectgroup\",\"properties\":[{\"name\":\"layer\",\"type\":\"int\",\"value\":1}],\"objects\":[");
         sb.Append(Rect("", "Ground", 2, -10f, 0f, 90f, Ground));
+        foreach (string ledge in _terrain) sb.Append(',').Append(ledge);
         sb.Append("]},{\"name\":\"Entities\",\"type\":\"objectgroup\",\"objects\":[");
         sb.Append(string.Join(",", _objects));
         sb.Append("]}]}");

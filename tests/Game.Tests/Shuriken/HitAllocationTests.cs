@@ -25,9 +25,7 @@ public class HitAllocationTests
         // long enough a warm-up for the runtime to settle the code these paths run
         for (int i = 0; i < 12; i++) ThrowAndLand(s, golden);
         int before = got.Hits + got.Hits2;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) ThrowAndLand(s, golden);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long bytes = SteadyAllocation.Bytes(() => ThrowAndLand(s, golden), 10);
 
         int expected = tag is "PL" or "Untagged" ? 0 : 10;
         Assert.True(got.Hits + got.Hits2 - before >= expected, "every throw hit the target");

@@ -147,7 +147,7 @@ public class HitTests
             case Killer.Explosion:
                 var bomb = level.Run.Scene.Instantiate(SoldierTemplates.BombTemplate(11f), new Vector3(20f, 4f, 0f));
                 level.Step();
-                bomb.GetComponent<SoldierBomb>()!.Explor();
+                bomb.GetComponent<Kagemori.Game.Enemies.Ranged.Boom>()!.Explor();
                 break;
         }
         Assert.True(level.Run.RunUntil(() => s.EnemyDead, 60));

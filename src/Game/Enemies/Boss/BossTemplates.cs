@@ -31,7 +31,7 @@ public static class BossTemplates
 
     public static SceneObject Boss()
     {
-        var o = new SceneObject("OrochiBoss") { Tag = Tags.Enemy, Layer = Layers.Enemy };
+        var o = new SceneObject("OrochiBoss") { Tag = Tags.Enemy, Layer = Layers.Boss };
         var body = o.AddComponent<Rigidbody>();
         body.Mass = 40f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;

@@ -94,6 +94,16 @@ public sealed class OrochiBoss : Component
     private readonly List<Collider> _blast = [];
     private Action<float>? _showHp;
 
+    protected override void Awake()
+    {
+        // His blade, his blast and his shadow hurt the ninja, never his body: they pass through
+        // each other, so a landing on the ninja's spot (the teleport's fallback, the shadow's
+        // return) cannot leave him standing on the ninja's head, nor the ninja on his.
+        var physics = Scene!.Physics;
+        physics.SetLayerCollision(Layers.Boss, Layers.Ninja, false);
+        physics.SetLayerCollision(Layers.Boss, Layers.NinjaTransformed, false);
+    }
+
     protected override void Start()
     {
         var hud = GamePlayController.instance;
@@ -228,7 +238,7 @@ public sealed class OrochiBoss : Component
 
     public void TransIn()
     {
-        Transform.Position = newpos;
+        Reappear(newpos);
         teleportFade?.FadeIn(TeleportHop);
         StartRoutine(AttackCoolDown(attackingTime[2]));
     }
@@ -278,6 +288,16 @@ public sealed class OrochiBoss : Component
 
     public void CleanUp() => trainBlack?.Stop();
 
+    /// <summary>
+    /// Puts him back in the arena after a vanishing. His body may have fallen asleep while he was
+    /// out of sight, and a moved body sleeps on where it is put: woken, he drops to the floor.
+    /// </summary>
+    private void Reappear(Vector3 at)
+    {
+        Transform.Position = at;
+        _body?.WakeUp();
+    }
+
     public IEnumerator<Wait> AttackCoolDown(float t)
     {
         yield return Wait.Seconds(t);
@@ -295,7 +315,7 @@ public sealed class OrochiBoss : Component
                 break;
             case 3:
                 attackStyle = 0;
-                Transform.Position = targetPosition + new Vector3(0f, 1f, 0f);
+                Reappear(targetPosition + new Vector3(0f, 1f, 0f));
                 timeSkill3 = Clock.Time + ShadowLock;
                 break;
         }

@@ -92,7 +92,7 @@ public static class FlyerTemplates
         pos.Transform.LocalPosition = chin.Transform.LocalPosition;
         var dragon = o.AddComponent<HPFlyDrogon>();
         dragon.flySpeed = 3f;
-        dragon.CucMau = _drop ??= HealthDropTemplate.Create();
+        dragon.CucMau = _drop ??= PickupTemplates.FallingBloodBlob();
         dragon.Pos = pos.Transform;
         dragon.Chin = chin.Transform;
         return o;

@@ -5,6 +5,7 @@ using Kagemori.Engine.Content.Maps;
 using Kagemori.Engine.Core;
 using Kagemori.Engine.Graphics;
 using Kagemori.Engine.Physics;
+using Kagemori.Game.Enemies.Ranged;
 using Kagemori.Game.Enemies.Soldiers.Art;
 using Kagemori.Game.World;
 
@@ -157,18 +158,22 @@ public static class SoldierTemplates
         return o;
     }
 
-    /// <summary>A bomb that falls with 1/<paramref name="gravityDivisor"/> of world gravity, as the aim search predicts.</summary>
+    /// <summary>Seconds the thrower's fuse burns: long enough for the slowest lob to land first.</summary>
+    public const float ThrownFuse = 5.5f;
+
+    /// <summary>
+    /// The thrower's bomb: the explosives' fused bomb, falling with 1/<paramref name="gravityDivisor"/>
+    /// of world gravity as the aim search predicts. It lands, settles and blows on its fuse.
+    /// </summary>
     public static SceneObject BombTemplate(float gravityDivisor)
     {
-        var bomb = new SceneObject("Bomb") { Layer = Layers.Default };
-        var body = bomb.AddComponent<Rigidbody>();
-        body.Mass = 0.3f;
+        var bomb = RangedTemplates.Boom();
+        var body = bomb.GetComponent<Rigidbody>()!;
         body.GravityScale = 1f / gravityDivisor;
-        bomb.AddComponent<CircleCollider>().Radius = 0.15f;
-        bomb.AddComponent<SoldierBomb>();
-        var art = bomb.AddComponent<SpriteRenderer>();
-        art.Sprite = SoldierArt.ThrownBomb;
-        art.SortingOrder = 11;
+        // a light lob would skate on for units after landing; it grips and settles where it falls
+        body.AngularDrag = 12f;
+        bomb.GetComponent<CircleCollider>()!.Friction = 1f;
+        bomb.GetComponent<Boom>()!.timeExplor = ThrownFuse;
         return bomb;
     }
 

@@ -106,6 +106,24 @@ public static class PickupTemplates
         return o;
     }
 
+    /// <summary>
+    /// The blood blob the health dragon lets fall: the same blob, tagged "Soul" so the ninja's
+    /// pickup sense takes it as one more life (he passes through it), on a body with small solid
+    /// feet so it drops, starts throbbing as it lands and settles like the other loose pickups.
+    /// </summary>
+    public static SceneObject FallingBloodBlob()
+    {
+        var o = BloodBlob();
+        o.Tag = Tags.Soul;
+        o.Layer = Layers.Pickup;
+        o.GetComponent<BoxCollider>()!.IsTrigger = true;
+        o.AddComponent<Rigidbody>().Constraints = RigidbodyConstraints.FreezeRotation;
+        var feet = new SceneObject("Feet", o) { Layer = Layers.Corpse };
+        Parts.Box(feet, new Vector2(0.6f, 0.2f), new Vector2(0f, 0.1f), trigger: false);
+        Parts.DrawnByItself(feet);
+        return o;
+    }
+
     /// <summary>The charm a paid check leaves where the ninja stood (the ninja's "checkParticleInstance").</summary>
     public static SceneObject CheckMarker()
     {

@@ -16,7 +16,7 @@ public sealed class CotPhunDoc : Component
     public Transform? DocRoi;
     public Transform? DocTran;
     public Transform? Trigger;
-    public int layer = Layers.Mask(Layers.Default, Layers.Ground, Layers.Ninja, Layers.NinjaTransformed, Layers.Enemy, Layers.Breakable);
+    public int layer = Layers.Mask(Layers.Default, Layers.Ground, Layers.Ninja, Layers.NinjaTransformed, Layers.Enemy, Layers.Boss, Layers.Breakable);
     [NotCopied] public Vector2 dir;
     [NotCopied] public bool bichan;
 

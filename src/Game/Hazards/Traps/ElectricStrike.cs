@@ -16,7 +16,7 @@ public static class ElectricStrike
     /// The layers a discharge falls through to find what is under it: everything solid and the
     /// ninja, not sensors, pickups or the hazards' own parts.
     /// </summary>
-    public static readonly int DefaultRayLayers = Layers.Mask(Layers.Default, Layers.Ground, Layers.Ninja, Layers.NinjaTransformed, Layers.Enemy, Layers.Breakable);
+    public static readonly int DefaultRayLayers = Layers.Mask(Layers.Default, Layers.Ground, Layers.Ninja, Layers.NinjaTransformed, Layers.Enemy, Layers.Boss, Layers.Breakable);
 
     /// <summary>The discharge sound at the hazard, through the level manager.</summary>
     public static void Sound(Component hazard)

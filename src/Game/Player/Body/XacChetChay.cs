@@ -56,6 +56,7 @@ public sealed partial class XacChetChay : Component
         physics.SetLayerCollision(Layers.Corpse, Layers.Ninja, false);
         physics.SetLayerCollision(Layers.Corpse, Layers.NinjaTransformed, false);
         physics.SetLayerCollision(Layers.Corpse, Layers.Enemy, false);
+        physics.SetLayerCollision(Layers.Corpse, Layers.Boss, false);
         physics.SetLayerCollision(Layers.Corpse, Layers.Shuriken, false);
         physics.SetLayerCollision(Layers.Corpse, Layers.Pickup, false);
     }

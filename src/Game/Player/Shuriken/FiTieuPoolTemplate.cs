@@ -15,7 +15,7 @@ public static class FiTieuPoolTemplate
     public const int PerSide = 6;
 
     /// <summary>Surfaces, enemies, traps and breakables; the ninja, pickups, sensors and corpses are flown through.</summary>
-    public static readonly int HitLayers = Layers.Mask(Layers.Ground, Layers.Enemy, Layers.Trap, Layers.Breakable);
+    public static readonly int HitLayers = Layers.Mask(Layers.Ground, Layers.Enemy, Layers.Boss, Layers.Trap, Layers.Breakable);
 
     /// <summary>Spin speed; left fliers turn counter-clockwise, right ones clockwise.</summary>
     public const float SpinDegreesPerSecond = 1080f;

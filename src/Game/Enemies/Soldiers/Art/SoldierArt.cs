@@ -219,8 +219,4 @@ public static class SoldierArt
         p.RimLight(new Vector2(0.7f, -1f), 1.6f, Palette.Rim);
         return p.ToSprite(Ppu, new Vector2(0.5f, 0.6f), "soldier/bomb");
     }
-
-    /// <summary>The sprite of a thrown bomb (the same as the one in the thrower's hand).</summary>
-    public static Sprite ThrownBomb => _thrown ??= Bomb(Bomber.Accent);
-    private static Sprite? _thrown;
 }
