@@ -23,12 +23,15 @@ public sealed record CommandLineOptions
     public bool ShowHelp { get; init; }
     /// <summary>Benchmark run: one logic frame per picture, no vsync, a line of figures on exit (after <see cref="Frames"/> frames).</summary>
     public bool Timings { get; init; }
+    /// <summary>The checkpoint (from 1, left to right) the level starts at instead of its start; 0 for the start.</summary>
+    public int Checkpoint { get; init; }
 
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png] [--timings] [--frames N] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--checkpoint N] [--screenshot FILE.png] [--timings] [--frames N] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
         "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
+        "  --checkpoint N      start the level with the ninja at its Nth checkpoint (for a look further on)\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --timings           run N frames as fast as drawing allows, print start-up, frame and memory figures, exit\n" +
@@ -68,6 +71,12 @@ public sealed record CommandLineOptions
                     if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--screenshot needs a .png file name, not '{path}'.");
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--checkpoint":
+                    string number = ValueAfter(args, ref i, arg);
+                    if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int checkpoint) || checkpoint < 1)
+                        throw new CommandLineException($"--checkpoint needs a whole number of at least 1, not '{number}'.");
+                    options = options with { Checkpoint = checkpoint };
+                    break;
                 case "--timings":
                     options = options with { Timings = true };
                     break;
@@ -85,6 +94,7 @@ public sealed record CommandLineOptions
         if (framesGiven && options.ScreenshotPath == null && !options.Timings) throw new CommandLineException("--frames only makes sense with --screenshot or --timings.");
         if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
+        if (options.Checkpoint > 0 && options.Level == null && options.Map == null) throw new CommandLineException("--checkpoint needs --level or --map.");
         if (options.Panel != null && (options.Demo || options.Level != null || options.Map != null)) throw new CommandLineException("--panel goes alone, without --demo, --level or --map.");
         return options;
     }

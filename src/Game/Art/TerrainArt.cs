@@ -32,7 +32,13 @@ public static class TerrainArt
     /// no renderer), painted in <paramref name="mood"/>'s colours and laid out by its seed.
     /// Adds no collider and moves none.
     /// </summary>
-    public static void Decorate(SceneObject root, SceneryMood? mood = null)
+    public static void Decorate(SceneObject root, SceneryMood? mood = null) => Decorate(root, mood, 0f);
+
+    /// <summary>
+    /// As <see cref="Decorate(SceneObject, SceneryMood?)"/>, and with bamboo stalks in the near
+    /// foreground here and there along the <paramref name="length"/> of the level (none when 0).
+    /// </summary>
+    public static void Decorate(SceneObject root, SceneryMood? mood, float length)
     {
         mood ??= SceneryMood.Default;
         var look = TerrainLook.For(mood);
@@ -56,6 +62,7 @@ public static class TerrainArt
             owners.Add(owner);
         }
         var keepClear = ThingsOfTheGame(root, owners);
+        if (length > 0f) ForegroundBamboo.Place(root, mood, length, keepClear);
         // Painting is pure and the level waits for it: the pieces are painted side by side.
         var sprites = new Sprite[pieces.Count];
         Parallel.For(0, pieces.Count, i =>

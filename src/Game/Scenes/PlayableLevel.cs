@@ -44,7 +44,7 @@ public static class PlayableLevel
         var effectController = EffectsTemplate.Build(root, loader);
 
         var mood = SceneryMood.ForLevel(level.Key, level.Area);
-        TerrainArt.Decorate(map.Root, mood);
+        TerrainArt.Decorate(map.Root, mood, level.Area == LevelKeys.Truc ? map.Size.X : 0f);
         map.Root.Transform.SetParent(root.Transform, keepWorld: false);
         var ninja = map.Root.GetComponentInChildren<NinjaMovementScript>(includeInactive: true);
         if (ninja != null)

@@ -37,6 +37,12 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint", "2" }, 2)]
+    [InlineData(new[] { "--level", "Truc3" }, 0)]
+    public void A_level_may_start_at_a_checkpoint(string[] args, int checkpoint)
+        => Assert.Equal(checkpoint, CommandLineOptions.Parse(args).Checkpoint);
+
+    [Theory]
     [InlineData(new[] { "--map", "my.tmj" }, "my.tmj", null)]
     [InlineData(new[] { "--level", "Rung4", "--map", "maps/x.tmj" }, "maps/x.tmj", "Rung4")]
     public void A_map_file_plays_as_the_level_given_or_the_first(string[] args, string map, string? level)
@@ -63,6 +69,9 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--level", "Truc99" }, "no level \"Truc99\"; the levels are Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1")]
     [InlineData(new[] { "--level", "truc1" }, "no level \"truc1\"")]
     [InlineData(new[] { "--panel", "shop", "--map", "a.tmj" }, "--panel goes alone")]
+    [InlineData(new[] { "--checkpoint", "2" }, "--checkpoint needs --level or --map")]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint", "0" }, "at least 1, not '0'")]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint" }, "--checkpoint needs a value")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));

@@ -262,9 +262,21 @@ internal sealed class SurfaceProps
             float y = Range(_top[x] + 0.45f * _ppu + ry, _bottom[x] - ry);
             if (!Solid(x - r - 2f, y) || !Solid(x + r + 2f, y) || !Solid(x, y - ry - 2f) || !Solid(x, y + ry + 2f)) continue;
             var c = new Vector2(x, y);
-            _painter.FillEllipse(c, new Vector2(r, ry), _look.StrataDark);
-            _painter.FillEllipse(c + new Vector2(0f, -ry * 0.12f), new Vector2(r * 0.88f, ry * 0.78f), Color.Lerp(_look.Body, _look.Stone, Range(0.4f, 0.8f)));
-            _painter.Line(c + new Vector2(-r * 0.55f, -ry * 0.6f), c + new Vector2(r * 0.35f, -ry * 0.68f), 1f, _look.Rim.WithAlpha(0.3f));
+            // an irregular stone: a ring of points pushed in and out, a darker rim around a face
+            var outline = new Vector2[8];
+            var face = new Vector2[8];
+            float turn = Range(0f, MathF.Tau);
+            for (int k = 0; k < outline.Length; k++)
+            {
+                float angle = turn + k * MathF.Tau / outline.Length;
+                float push = Range(0.75f, 1.1f);
+                var dir = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * ry) * push;
+                outline[k] = c + dir;
+                face[k] = c + dir * 0.78f + new Vector2(0f, -ry * 0.08f);
+            }
+            _painter.FillPolygon(_look.StrataDark, outline);
+            _painter.FillPolygon(Color.Lerp(_look.Body, _look.Stone, Range(0.25f, 0.55f)), face);
+            _painter.Line(c + new Vector2(-r * 0.5f, -ry * 0.62f), c + new Vector2(r * 0.3f, -ry * 0.7f), 1f, _look.Rim.WithAlpha(0.22f));
         }
     }
 

@@ -20,10 +20,10 @@ public readonly record struct TerrainLook(
         return new TerrainLook(
             Body: body,
             StrataDark: Color.Lerp(body, Color.Black, 0.45f),
-            StrataLight: Color.Lerp(tint, new Color(0.16f, 0.12f, 0.1f), 0.35f),
+            StrataLight: Color.Lerp(tint, new Color(0.2f, 0.15f, 0.12f), 0.5f),
             Stone: Color.Lerp(tint, new Color(0.2f, 0.2f, 0.22f), 0.45f),
             Moss: moss,
-            MossLight: Color.Lerp(moss, rim with { A = 1f }, 0.35f),
+            MossLight: Color.Lerp(moss, rim with { A = 1f }, 0.55f),
             Rim: rim,
             Bamboo: Color.Lerp(new Color(0.1f, 0.12f, 0.06f), p.Near, 0.25f),
             BambooLight: Color.Lerp(new Color(0.3f, 0.32f, 0.16f), p.Rim with { A = 1f }, 0.2f),
