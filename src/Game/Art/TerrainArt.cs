@@ -64,29 +64,66 @@ public static class TerrainArt
         var keepClear = ThingsOfTheGame(root, owners);
         if (length > 0f) ForegroundBamboo.Place(root, mood, length, keepClear);
         // Painting is pure and the level waits for it: the pieces are painted side by side.
-        var sprites = new Sprite[pieces.Count];
+        var sprites = new (Sprite Sprite, Vector2 At)[pieces.Count][];
         Parallel.For(0, pieces.Count, i =>
         {
             var p = pieces[i];
-            sprites[i] = Paint(p.Owner.Name, p.Outline, p.Kind, look, p.Seed, (from, to) => IsClear(keepClear, p.WorldX + from, p.WorldX + to));
+            sprites[i] = Split(Paint(p.Owner.Name, p.Outline, p.Kind, look, p.Seed, (from, to) => IsClear(keepClear, p.WorldX + from, p.WorldX + to)));
         });
         for (int i = 0; i < pieces.Count; i++)
         {
-            var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
-            var renderer = art.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprites[i];
-            renderer.SortingOrder = 5;
+            foreach (var (sprite, at) in sprites[i])
+            {
+                var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
+                art.Transform.LocalPosition = new Vector3(at, 0f);
+                var renderer = art.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprite;
+                renderer.SortingOrder = 5;
+            }
         }
     }
 
-    /// <summary>Where (x, sorted) the objects below <paramref name="root"/> that are not ground stand: soldiers, traps, pickups, signs.</summary>
+    /// <summary>Widest picture (texture pixels) a surface is drawn in: a long ground is cut in pieces so those off screen are skipped.</summary>
+    public const int ChunkPixels = 512;
+
+    /// <summary>
+    /// The picture cut along x into pieces at most <see cref="ChunkPixels"/> wide, each with where
+    /// its bottom-left corner (its pivot) goes in the object's space; a narrow one is kept whole.
+    /// </summary>
+    private static (Sprite Sprite, Vector2 At)[] Split(Sprite whole)
+    {
+        var size = whole.WorldSize;
+        var corner = -whole.Pivot * size;
+        var texture = whole.Texture;
+        if (texture.Width <= ChunkPixels) return new[] { (whole, Vector2.Zero) };
+        int count = (texture.Width + ChunkPixels - 1) / ChunkPixels;
+        var parts = new (Sprite, Vector2)[count];
+        for (int k = 0; k < count; k++)
+        {
+            int x0 = k * ChunkPixels, width = Math.Min(ChunkPixels, texture.Width - x0);
+            var part = new Texture(texture.Name + "#" + k, width, texture.Height);
+            for (int y = 0; y < texture.Height; y++)
+                Array.Copy(texture.Pixels, y * texture.Width + x0, part.Pixels, y * width, width);
+            parts[k] = (new Sprite(part.Name, part, null, Vector2.Zero, whole.PixelsPerUnit), corner + new Vector2(x0 / whole.PixelsPerUnit, 0f));
+        }
+        return parts;
+    }
+
+    /// <summary>
+    /// Where (x, sorted) everything below <paramref name="root"/> that is not ground stands:
+    /// soldiers, traps, pickups, signs, and the plain markers (starts, borders) as well.
+    /// </summary>
     private static float[] ThingsOfTheGame(SceneObject root, HashSet<SceneObject> ground)
     {
-        var components = new List<Component>();
-        root.GetComponentsInChildren(components, includeInactive: true);
         var xs = new List<float>();
-        foreach (var c in components)
-            if (!ground.Contains(c.GameObject)) xs.Add(c.GameObject.Transform.Position.X);
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            for (int i = 0; i < t.ChildCount; i++) stack.Push(t.GetChild(i));
+            if (t != root.Transform && !ground.Contains(t.GameObject)) xs.Add(t.Position.X);
+        }
         xs.Sort();
         return xs.ToArray();
     }

@@ -109,30 +109,42 @@ public sealed class SceneryTests
         var map = LoadMap(mapKey);
         TerrainArt.Decorate(map.Root, SceneryMood.ForLevel(mapKey));
 
+        var byOwner = new Dictionary<SceneObject, List<SpriteRenderer>>();
         foreach (var (owner, r) in Painted(map.Root))
+            if (r.GameObject.Name != "ForegroundBamboo") (byOwner.TryGetValue(owner, out var list) ? list : byOwner[owner] = new()).Add(r);
+
+        foreach (var (owner, chunks) in byOwner)
         {
             var box = owner.GetComponent<BoxCollider>();
             if (box == null) continue;
-            var sprite = r.Sprite!;
-            float ppu = sprite.PixelsPerUnit;
-            var size = sprite.WorldSize;
-            var low = -sprite.Pivot * size;            // the picture's corners in the object's space
-            var high = low + size;
             var boxLow = box.Offset - box.Size / 2f;
             var boxHigh = box.Offset + box.Size / 2f;
+            var low = new Vector2(float.MaxValue);
+            var high = new Vector2(float.MinValue);
+            foreach (var r in chunks)
+            {
+                // the chunk's corners in the object's space
+                var sprite = r.Sprite!;
+                float ppu = sprite.PixelsPerUnit;
+                var chunkLow = new Vector2(r.Transform.LocalPosition.X, r.Transform.LocalPosition.Y) - sprite.Pivot * sprite.WorldSize;
+                var chunkHigh = chunkLow + sprite.WorldSize;
+                low = Vector2.Min(low, chunkLow);
+                high = Vector2.Max(high, chunkHigh);
+
+                // the body itself is opaque throughout (2 pixels in from its outline): nothing shows through the ground
+                var tex = sprite.Texture;
+                int x0 = Math.Max(0, (int)MathF.Ceiling((boxLow.X - chunkLow.X) * ppu) + 2), x1 = Math.Min(tex.Width, (int)((boxHigh.X - chunkLow.X) * ppu) - 2);
+                int y0 = (int)MathF.Ceiling((chunkHigh.Y - boxHigh.Y) * ppu) + 2, y1 = (int)((chunkHigh.Y - boxLow.Y) * ppu) - 2;
+                for (int y = y0; y < y1; y += 3)
+                    for (int x = x0; x < x1; x += 3)
+                        Assert.True(tex.GetPixel(x, y) >> 24 == 255, $"{owner.Name}: see-through at ({x}, {y})");
+                Assert.True(tex.Width <= TerrainArt.ChunkPixels);
+            }
             const float edge = 2f / 32f + 0.01f;
             Assert.InRange(low.X, boxLow.X - edge, boxLow.X);
-            Assert.InRange(high.X, boxHigh.X, boxHigh.X + edge + 1f / ppu);
+            Assert.InRange(high.X, boxHigh.X, boxHigh.X + edge + 1f / 32f);
             Assert.InRange(low.Y, boxLow.Y - SurfaceProps.VineRoom - edge, boxLow.Y);
-            Assert.InRange(high.Y, boxHigh.Y, boxHigh.Y + SurfaceProps.Headroom + edge + 1f / ppu);
-
-            // the body itself is opaque throughout (2 pixels in from its outline): nothing shows through the ground
-            var tex = sprite.Texture;
-            int x0 = (int)MathF.Ceiling((boxLow.X - low.X) * ppu) + 2, x1 = (int)((boxHigh.X - low.X) * ppu) - 2;
-            int y0 = (int)MathF.Ceiling((high.Y - boxHigh.Y) * ppu) + 2, y1 = (int)((high.Y - boxLow.Y) * ppu) - 2;
-            for (int y = y0; y < y1; y += 3)
-                for (int x = x0; x < x1; x += 3)
-                    Assert.True(tex.GetPixel(x, y) >> 24 == 255, $"{owner.Name}: see-through at ({x}, {y})");
+            Assert.InRange(high.Y, boxHigh.Y, boxHigh.Y + SurfaceProps.Headroom + edge + 1f / 32f);
         }
     }
 
@@ -155,20 +167,26 @@ public sealed class SceneryTests
 
             TerrainArt.Decorate(root, SceneryMood.Of(SceneryMoodKind.Dusk, seed), length);
 
-            var sprite = ground.GetComponentInChildren<SpriteRenderer>()!.Sprite!;
-            var tex = sprite.Texture;
-            float ppu = sprite.PixelsPerUnit;
-            float left = -sprite.Pivot.X * sprite.WorldSize.X, top = (1f - sprite.Pivot.Y) * sprite.WorldSize.Y;
-            // rows more than 0.75 units above the ground's top hold only lanterns, fences and stumps
-            int highRow = (int)((top - 2.75f) * ppu);
-            for (int x = 0; x < tex.Width; x++)
+            var chunks = new List<SpriteRenderer>();
+            ground.GetComponentsInChildren(chunks);
+            foreach (var chunk in chunks)
             {
-                bool tall = false;
-                for (int y = 0; y < highRow && !tall; y++) tall = tex.GetPixel(x, y) >> 24 > 0;
-                if (!tall) continue;
-                float worldX = left + (x + 0.5f) / ppu;
-                if (MathF.Abs(worldX - thing) < TerrainArt.PropClearance) nearTall++;
-                else farTall++;
+                var sprite = chunk.Sprite!;
+                var tex = sprite.Texture;
+                float ppu = sprite.PixelsPerUnit;
+                float left = chunk.Transform.LocalPosition.X - sprite.Pivot.X * sprite.WorldSize.X;
+                float top = chunk.Transform.LocalPosition.Y + (1f - sprite.Pivot.Y) * sprite.WorldSize.Y;
+                // rows more than 0.75 units above the ground's top hold only lanterns, fences and stumps
+                int highRow = (int)((top - 2.75f) * ppu);
+                for (int x = 0; x < tex.Width; x++)
+                {
+                    bool tall = false;
+                    for (int y = 0; y < highRow && !tall; y++) tall = tex.GetPixel(x, y) >> 24 > 0;
+                    if (!tall) continue;
+                    float worldX = left + (x + 0.5f) / ppu;
+                    if (MathF.Abs(worldX - thing) < TerrainArt.PropClearance) nearTall++;
+                    else farTall++;
+                }
             }
             foreach (var stalk in Painted(root))
                 if (stalk.Renderer.GameObject.Name == "ForegroundBamboo")
