@@ -42,7 +42,7 @@ public static partial class ParallaxArt
     /// </summary>
     public static AreaArt For(string area, SceneryMood? mood)
     {
-        bool bamboo = area is not (World.LevelKeys.Rung or World.LevelKeys.Nui or World.LevelKeys.Boss);
+        bool bamboo = IsBamboo(area);
         mood = bamboo && mood != null ? mood : SceneryMood.Default;
         string key = bamboo && mood.Kind != SceneryMoodKind.Dusk ? area + "/" + mood.CacheKey : area;
         lock (CacheLock)
@@ -62,6 +62,8 @@ public static partial class ParallaxArt
             return art;
         }
     }
+
+    private static bool IsBamboo(string area) => area is not (World.LevelKeys.Rung or World.LevelKeys.Nui or World.LevelKeys.Boss);
 
     private static void ForgetMoods()
     {
@@ -91,7 +93,9 @@ public static partial class ParallaxArt
         skyRenderer.Sprite = art.Sky;
         skyRenderer.SortingOrder = SkyOrder;
         var light = new SceneObject("Light", camera);
-        light.Transform.LocalPosition = new Vector3(art.LightAt.X, art.LightAt.Y - cameraY, 19f);
+        // a level's mood may set the sun or moon elsewhere than where its painting was first made for
+        var lightAt = mood != null && IsBamboo(area) ? mood.LightAt : art.LightAt;
+        light.Transform.LocalPosition = new Vector3(lightAt.X, lightAt.Y - cameraY, 19f);
         var lightRenderer = light.AddComponent<SpriteRenderer>();
         lightRenderer.Sprite = art.Light;
         lightRenderer.SortingOrder = SkyOrder + 1;

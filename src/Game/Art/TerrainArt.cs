@@ -154,11 +154,12 @@ public static class TerrainArt
         foreach (var p in outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
     }
 
-    /// <summary>A plain piece in the area's own look, with nothing standing on it (moving platforms).</summary>
+    /// <summary>A piece in the area's own look with nothing tall on it; a thin one is a wooden deck (moving platforms).</summary>
     public static Sprite Paint(string name, Vector2[] outline)
     {
         Bounds(outline, out var min, out var max);
         var kind = TerrainKinds.Of(name, "", max.X - min.X, max.Y - min.Y);
+        if (kind == TerrainKind.Bamboo) kind = TerrainKind.Plank;
         return Paint(name, outline, kind, TerrainLook.For(SceneryMood.Default), SceneryMood.StableHash(name), static (_, _) => false);
     }
 

@@ -52,6 +52,11 @@ public sealed class SceneryTests
         for (int n = 1; n <= 15; n++) kinds.Add(SceneryMood.ForLevel($"Truc{n}").Kind);
         Assert.Equal(Enum.GetValues<SceneryMoodKind>().Length, kinds.Count);
         Assert.Equal(SceneryMoodKind.Dusk, SceneryMood.ForLevel("Boss1", Kagemori.Game.World.LevelKeys.Boss).Kind);
+        // levels of one mood still differ: the sun stands elsewhere, and the ground is laid out by another seed
+        var dusks = new[] { SceneryMood.ForLevel("Truc1"), SceneryMood.ForLevel("Truc6"), SceneryMood.ForLevel("Truc11") };
+        Assert.Equal(SceneryMood.Default.LightAt, dusks[0].LightAt);
+        Assert.Equal(3, dusks.Select(m => m.LightAt).Distinct().Count());
+        Assert.Equal(3, dusks.Select(m => m.Seed).Distinct().Count());
     }
 
     [Fact]

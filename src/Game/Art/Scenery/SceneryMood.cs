@@ -41,20 +41,29 @@ public sealed record SceneryMood(
     /// moods in turn (1 dusk, 2 dawn, 3 noon, 4 mist, 5 night, 6 dusk...), any other key one from
     /// its hash. The seed is the key's hash, so every level's ground is laid out differently.
     /// </summary>
-    public static SceneryMood ForLevel(string levelKey, string area)
-    {
-        // only the bamboo area has its times of day so far; the others keep their own look
-        if (area is World.LevelKeys.Rung or World.LevelKeys.Nui or World.LevelKeys.Boss) return Of(SceneryMoodKind.Dusk, StableHash(levelKey));
-        return ForLevel(levelKey);
-    }
-
     public static SceneryMood ForLevel(string levelKey)
     {
         int seed = StableHash(levelKey);
         int number = TrailingNumber(levelKey);
         var kind = number > 0 ? Cycle[(number - 1) % Cycle.Length] : Cycle[(int)((uint)seed % (uint)Cycle.Length)];
-        return Of(kind, seed);
+        var mood = Of(kind, seed);
+        // each later round of the cycle finds the sun or moon elsewhere in the same sky
+        int round = number > 0 ? (number - 1) / Cycle.Length : 0;
+        var at = mood.LightAt;
+        return (round % 3) switch
+        {
+            1 => mood with { LightAt = new Vector2(-at.X, at.Y + 0.5f) },
+            2 => mood with { LightAt = new Vector2(at.X * 0.3f - 1f, at.Y - 0.4f) },
+            _ => mood,
+        };
     }
+
+    /// <summary>
+    /// The mood of a level of <paramref name="area"/>: only the bamboo area has its times of day so
+    /// far; a level of another area keeps the area's own look, its ground still laid out by its key.
+    /// </summary>
+    public static SceneryMood ForLevel(string levelKey, string area)
+        => area is World.LevelKeys.Rung or World.LevelKeys.Nui or World.LevelKeys.Boss ? Of(SceneryMoodKind.Dusk, StableHash(levelKey)) : ForLevel(levelKey);
 
     /// <summary>FNV-1a over the characters: unlike <see cref="string.GetHashCode()"/> it is the same in every process.</summary>
     public static int StableHash(string text)
@@ -78,7 +87,7 @@ public sealed record SceneryMood(
                 new Color(0.2f, 0.22f, 0.4f), new Color(0.98f, 0.74f, 0.62f),
                 new Color(0.74f, 0.64f, 0.68f), new Color(0.09f, 0.09f, 0.14f),
                 new Color(1f, 0.8f, 0.72f, 0.7f), new Color(1f, 0.9f, 0.8f)),
-            new Vector2(-5.5f, 4.6f), 1.2f, false, 6, 0.3f, 0, seed),
+            new Vector2(-5.5f, 6.1f), 1.2f, false, 6, 0.3f, 0, seed),
         SceneryMoodKind.Noon => new(kind, new ParallaxPalette(
                 new Color(0.3f, 0.52f, 0.72f), new Color(0.86f, 0.92f, 0.86f),
                 new Color(0.6f, 0.72f, 0.64f), new Color(0.06f, 0.15f, 0.1f),
