@@ -24,6 +24,10 @@ internal sealed class SurfaceProps
     private readonly int[] _top;
     private readonly int[] _bottom;
     private readonly Func<float, float, bool> _isClear;
+    private int _lastLantern = int.MinValue / 2;
+
+    /// <summary>Least distance (units) between two lanterns on one surface.</summary>
+    public const float LanternSpacing = 9f;
 
     /// <param name="isClear">Whether the pixel columns from the first to the second argument are far enough from the game's own objects for a tall prop.</param>
     public SurfaceProps(Painter painter, in TerrainLook look, int seed, float ppu, int[] top, int[] bottom, Func<float, float, bool> isClear)
@@ -71,7 +75,8 @@ internal sealed class SurfaceProps
             int x = (int)fx;
             if (!IsTop(x)) continue;
             double roll = _random.NextDouble();
-            if (tallProps && roll < 0.035 && TryTall(x, 0.55f, Lantern)) continue;
+            // lanterns are rare and never in pairs: one stands at least LanternSpacing from the last
+            if (tallProps && roll < 0.03 && x - _lastLantern > LanternSpacing * _ppu && TryTall(x, 0.55f, Lantern)) { _lastLantern = x; continue; }
             if (tallProps && roll < 0.08 && TryTall(x, 0.9f, Fence)) continue;
             if (tallProps && roll < 0.12 && TryTall(x, 0.35f, Stumps)) continue;
             if (roll < 0.45) Tuft(x);
@@ -104,13 +109,41 @@ internal sealed class SurfaceProps
 
     private Vector2 Px(int x, float du, float dv) => new(x + du * _ppu, _top[x] + 1f - dv * _ppu);
 
-    /// <summary>A blade of grass from its foot, <paramref name="height"/> tall, leaning by <paramref name="lean"/> of its height.</summary>
+    /// <summary>
+    /// A blade of grass from its foot, <paramref name="height"/> tall, leaning by <paramref name="lean"/>
+    /// of its height: written straight into the pixels a row at a time (there are thousands of them),
+    /// <paramref name="width"/> wide at the foot and thinning to the tip, which catches the light.
+    /// </summary>
     private void Blade(Vector2 foot, float height, float lean, float width)
     {
-        float hw = width * _ppu / 2f, hh = height * _ppu;
-        var tip = foot + new Vector2(lean * hh, -hh);
-        _painter.FillPolygon(_look.Moss, foot + new Vector2(-hw, 1f), foot + new Vector2(hw, 1f), tip);
-        if (height > 0.1f) _painter.Line(Vector2.Lerp(foot, tip, 0.55f), tip, 1f, _look.MossLight);
+        var texture = _painter.Texture;
+        var pixels = texture.Pixels;
+        int w = texture.Width;
+        float rows = height * _ppu;
+        if (rows < 1f) return;
+        float halfWidth = width * _ppu / 2f;
+        var shade = _look.Moss;
+        var light = _look.MossLight;
+        for (int k = 0; k < (int)rows; k++)
+        {
+            int y = (int)foot.Y - k;
+            if ((uint)y >= (uint)texture.Height) continue;
+            float f = k / rows;
+            float centre = foot.X + lean * k;
+            float half = MathF.Max(0.5f, halfWidth * (1f - f));
+            var color = height > 0.1f && f > 0.55f ? light : shade;
+            int x0 = (int)MathF.Floor(centre - half), x1 = (int)MathF.Floor(centre + half);
+            for (int x = x0; x <= x1; x++)
+            {
+                if ((uint)x >= (uint)w) continue;
+                // the share of the pixel the blade covers across its width
+                float cover = MathF.Min(x + 1f, centre + half) - MathF.Max(x, centre - half);
+                if (cover <= 0f) continue;
+                int i = y * w + x;
+                pixels[i] = Painter.Over(pixels[i], color, MathF.Min(1f, cover));
+            }
+        }
+        texture.MarkChanged();
     }
 
     private void Tuft(int x) => Tuft(x, 1f);

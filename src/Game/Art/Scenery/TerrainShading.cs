@@ -47,7 +47,11 @@ internal static class TerrainShading
             // here and there the moss hangs a little lower, like a drip
             if (mossBase > 0f && Noise(x / 5, 0, seed) > 0.86f) moss += 0.08f;
             int b = bottom[x];
-            for (int y = 0; y < h; y++)
+            // the strata's sag and swell along the ground, once per column
+            float wobble = 0.12f * MathF.Sin(u * 0.55f + phaseA) + 0.06f * MathF.Sin(u * 1.9f + phaseB);
+            // nothing is painted above a column's top but its anti-aliased edge, nor far below its bottom
+            int yEnd = Math.Min(h, b + 3);
+            for (int y = Math.Max(0, t - 2); y < yEnd; y++)
             {
                 int i = y * w + x;
                 uint a = px[i] >> 24;
@@ -57,7 +61,7 @@ internal static class TerrainShading
                 float grain = Noise(x, y, seed) - 0.5f;
                 Color c = kind switch
                 {
-                    TerrainKind.Earth => Earth(look, u, d, moss, band, phaseA, phaseB, grain, seed),
+                    TerrainKind.Earth => Earth(look, d, moss, band, wobble, grain, seed),
                     TerrainKind.Rock => Rock(look, u, d, moss, grain, seed),
                     TerrainKind.Slab => Slab(look, u, d, moss, thickness, grain, seed),
                     TerrainKind.Bamboo => Bamboo(look, u, d, thickness, grain, seed),
@@ -76,11 +80,11 @@ internal static class TerrainShading
         return Color.Lerp(c, look.Body, grain * 0.6f + 0.1f);
     }
 
-    private static Color Earth(in TerrainLook look, float u, float d, float moss, float band, float phaseA, float phaseB, float grain, int seed)
+    private static Color Earth(in TerrainLook look, float d, float moss, float band, float wobble, float grain, int seed)
     {
         if (d < moss) return Moss(look, d, moss, grain);
         // bands that sag and swell along the ground; one in three lighter, one in four darker
-        float s = (d - moss + 0.12f * MathF.Sin(u * 0.55f + phaseA) + 0.06f * MathF.Sin(u * 1.9f + phaseB)) / band;
+        float s = (d - moss + wobble) / band;
         int layer = (int)MathF.Floor(s);
         float inLayer = s - layer;
         float pick = Noise(layer, 7, seed);
