@@ -79,10 +79,11 @@ internal sealed class SurfaceProps
             if (tallProps && roll < 0.03 && x - _lastLantern > LanternSpacing * _ppu && TryTall(x, 0.55f, Lantern)) { _lastLantern = x; continue; }
             if (tallProps && roll < 0.08 && TryTall(x, 0.9f, Fence)) continue;
             if (tallProps && roll < 0.12 && TryTall(x, 0.35f, Stumps)) continue;
-            if (roll < 0.45) Tuft(x);
-            else if (roll < 0.6) Fern(x);
-            else if (roll < 0.72) Stones(x);
-            else if (roll < 0.86) Leaves(x);
+            var growth = _look.Undergrowth;
+            if (roll < growth.Tufts) Tuft(x);
+            else if (roll < growth.Ferns) Fern(x);
+            else if (roll < growth.Stones) Stones(x);
+            else if (roll < growth.Leaves) Leaves(x);
         }
     }
 
