@@ -57,6 +57,9 @@ public sealed class SceneryTests
         Assert.Equal(SceneryMood.Default.LightAt, dusks[0].LightAt);
         Assert.Equal(3, dusks.Select(m => m.LightAt).Distinct().Count());
         Assert.Equal(3, dusks.Select(m => m.Seed).Distinct().Count());
+        var growths = new HashSet<Undergrowth>();
+        for (int n = 1; n <= 15; n++) growths.Add(TerrainLook.For(SceneryMood.ForLevel($"Truc{n}")).Undergrowth);
+        Assert.True(growths.Count >= 3, $"the fifteen bamboo levels share {growths.Count} kinds of undergrowth");
     }
 
     [Fact]
