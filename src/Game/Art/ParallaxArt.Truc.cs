@@ -13,7 +13,8 @@ public static partial class ParallaxArt
         // the area's own look keeps its own texture names; each other mood is painted apart
         string area = mood.Kind == SceneryMoodKind.Dusk ? "Truc" : "Truc-" + mood.CacheKey;
         int seed = (int)mood.Kind + 1;
-        // the dusk's haze is the measure the other moods thicken or thin
+        // the dusk's haze is the measure the other moods thicken or thin: only its strength changes, not
+        // how high it reaches, so no mood draws more see-through pixels than the dusk
         float haze = mood.Haze / 0.3f;
         var layers = new Sprite[6];
 
@@ -25,7 +26,7 @@ public static partial class ParallaxArt
 
         var c1 = Canvas(area, 1, seed);
         c1.Ridge(Peaks(c1, 2.6f, 3.4f, 2, 3, 5), p.Shade(1, 0.3f), p.Shade(1, 0.1f), 6.5f);
-        c1.Mist(p.Horizon.WithAlpha(MathF.Min(0.9f, 0.55f * haze)), 0.5f, 4f + (haze - 1f));
+        c1.Mist(p.Horizon.WithAlpha(MathF.Min(0.9f, 0.55f * haze)), 0.5f, 4f);
         layers[1] = c1.ToSprite();
 
         var c2 = Canvas(area, 2, seed);
@@ -39,12 +40,12 @@ public static partial class ParallaxArt
                 Leaf(c2, p.Shade(2, 0.08f), new Vector2(u + lean, top), new Vector2(c2.Range(-1f, 1f), c2.Range(-1f, -0.2f)), c2.Range(0.4f, 0.7f), 0.07f);
         }
         c2.Ridge(hill, p.Layer(2), p.Layer(2), 3f);
-        c2.Mist(p.Horizon.WithAlpha(MathF.Min(0.85f, 0.4f * haze)), 0f, 3f + (haze - 1f) * 0.8f);
+        c2.Mist(p.Horizon.WithAlpha(MathF.Min(0.85f, 0.4f * haze)), 0f, 3f);
         layers[2] = c2.ToSprite();
 
         layers[3] = BambooGrove(p, area, seed, 3, 12, 0.2f, 0.75f, MathF.Min(0.7f, 0.22f * haze));
         layers[4] = BambooGrove(p, area, seed, 4, 7, 0.3f, 1f, MathF.Min(0.6f, 0.22f * haze));
-        layers[5] = BambooGrove(p, area, seed, 5, 4, 0.45f, 1.35f, haze > 1.5f ? 0.18f * haze : 0f);
+        layers[5] = BambooGrove(p, area, seed, 5, 4, 0.45f, 1.35f, 0f);
         var halo = p.Light.WithAlpha(mood.Moon ? 0.3f : mood.Kind == SceneryMoodKind.Mist ? 0.55f : 0.45f);
         var light = PaintLight(area, p.Light, halo, mood.LightRadius, mood.LightRadius / 1.1f * 5f, mood.Moon);
         return new AreaArt(PaintSky(area, p, 4f), light, mood.LightAt, layers);
@@ -73,7 +74,7 @@ public static partial class ParallaxArt
             BambooStalk(c, body, node, u, w, c.Range(-0.6f, 0.6f), leafLength);
         }
         c.Ridge(Hills(c, 0.4f, 0.35f, 2, 7, 13), body, body, 0f);
-        if (mist > 0f) c.Mist(p.Horizon.WithAlpha(mist), -1f, 2.5f + MathF.Max(0f, mist - 0.22f) * 3f);
+        if (mist > 0f) c.Mist(p.Horizon.WithAlpha(mist), -1f, 2.5f);
         c.RimLight(new Vector2(0.8f, 0.6f), 0.06f, p.Rim);
         return c.ToSprite();
     }

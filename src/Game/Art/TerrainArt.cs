@@ -171,10 +171,10 @@ public static class TerrainArt
     {
         Bounds(outline, out var min, out var max);
         float width = max.X - min.X;
-        bool platform = kind is TerrainKind.Bamboo or TerrainKind.Plank or TerrainKind.Slab;
         bool tall = kind == TerrainKind.Earth && width >= 3f;
         const float pad = 2f;
-        float headroom = tall ? SurfaceProps.Headroom : platform && kind != TerrainKind.Slab ? 0.2f : 0.7f;
+        // room above for what stands on the surface: lanterns on long ground, plants on the rest, leaves on decks
+        float headroom = tall ? SurfaceProps.Headroom : kind is TerrainKind.Bamboo or TerrainKind.Plank ? 0.2f : 0.7f;
         float footroom = kind is TerrainKind.Bamboo or TerrainKind.Slab ? SurfaceProps.VineRoom : 0f;
         float padTop = pad + headroom * Ppu, padBottom = pad + footroom * Ppu;
         int w = (int)MathF.Ceiling(width * Ppu + pad * 2), h = (int)MathF.Ceiling((max.Y - min.Y) * Ppu + padTop + padBottom);
