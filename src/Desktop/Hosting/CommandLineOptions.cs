@@ -27,11 +27,15 @@ public sealed record CommandLineOptions
     /// <summary>Where the keys of the level's run are saved (<see cref="RunRecording"/>).</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>The checkpoint (from 1, left to right) the level starts at instead of its start; 0 for the start.</summary>
+    public int Checkpoint { get; init; }
+
     public const string Usage =
-        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--screenshot FILE.png] [--timings] [--frames N] [--record FILE.keys] [--help]\n" +
+        "usage: Kagemori.Desktop [--demo | --panel NAME | [--level NAME] [--map FILE.tmj]] [--checkpoint N] [--screenshot FILE.png] [--timings] [--frames N] [--record FILE.keys] [--help]\n" +
         "  --demo              open the engine demo scene\n" +
         "  --level NAME        start a level directly: Truc1..Truc15, Rung1..Rung15, Nui1..Nui15, Boss1\n" +
         "  --map FILE          play a Tiled map file (.tmj) as that level (the first level by default)\n" +
+        "  --checkpoint N      start the level with the ninja at its Nth checkpoint (for a look further on)\n" +
         "  --panel NAME        open one menu screen on its own: upgrades, shop\n" +
         "  --screenshot FILE   run N frames, save the picture as a PNG and exit\n" +
         "  --timings           run N frames as fast as drawing allows, print start-up, frame and memory figures, exit\n" +
@@ -77,6 +81,12 @@ public sealed record CommandLineOptions
                     if (!keys.EndsWith(".keys", StringComparison.OrdinalIgnoreCase)) throw new CommandLineException($"--record needs a .keys file name, not '{keys}'.");
                     options = options with { RecordPath = keys };
                     break;
+                case "--checkpoint":
+                    string number = ValueAfter(args, ref i, arg);
+                    if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int checkpoint) || checkpoint < 1)
+                        throw new CommandLineException($"--checkpoint needs a whole number of at least 1, not '{number}'.");
+                    options = options with { Checkpoint = checkpoint };
+                    break;
                 case "--timings":
                     options = options with { Timings = true };
                     break;
@@ -94,11 +104,13 @@ public sealed record CommandLineOptions
         if (framesGiven && options.ScreenshotPath == null && !options.Timings) throw new CommandLineException("--frames only makes sense with --screenshot or --timings.");
         if (options.Demo && options.Map != null) throw new CommandLineException("--demo and --map cannot go together.");
         if (options.Demo && options.Level != null) throw new CommandLineException("--demo and --level cannot go together.");
+        if (options.Checkpoint > 0 && options.Level == null && options.Map == null) throw new CommandLineException("--checkpoint needs --level or --map.");
         if (options.Panel != null && (options.Demo || options.Level != null || options.Map != null)) throw new CommandLineException("--panel goes alone, without --demo, --level or --map.");
         if (options.RecordPath != null)
         {
             if (options.Level == null || LevelRegistry.Find(options.Level) == null) throw new CommandLineException("--record needs the --level to record, e.g. --level Truc2.");
             if (options.ScreenshotPath != null || options.Timings) throw new CommandLineException("--record cannot go with --screenshot or --timings.");
+            if (options.Checkpoint > 0) throw new CommandLineException("--record cannot go with --checkpoint: a recorded run starts at the level's start.");
         }
         return options;
     }

@@ -23,7 +23,9 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options)));
+        var content = options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options);
+        if (options.Checkpoint > 0) content = LevelStartPoint.AtCheckpoint(content, options.Checkpoint);
+        runtime.RegisterScene(GamePlayScene.Definition(content));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
         RegisterStories(runtime);

@@ -34,22 +34,43 @@ public static partial class ParallaxArt
     public sealed record AreaArt(Sprite Sky, Sprite Light, Vector2 LightAt, Sprite[] Layers);
 
     /// <summary>The art of <paramref name="area"/> ("Truc", "Rung", "Nui", "Boss"; others get the bamboo).</summary>
-    public static AreaArt For(string area)
+    public static AreaArt For(string area) => For(area, null);
+
+    /// <summary>
+    /// The art of <paramref name="area"/> in <paramref name="mood"/>'s time of day (the bamboo area
+    /// has one painting per mood; the other areas keep their one look). Null is the area's own look.
+    /// </summary>
+    public static AreaArt For(string area, SceneryMood? mood)
     {
+        bool bamboo = IsBamboo(area);
+        mood = bamboo && mood != null ? mood : SceneryMood.Default;
+        string key = bamboo && mood.Kind != SceneryMoodKind.Dusk ? area + "/" + mood.CacheKey : area;
         lock (CacheLock)
         {
-            if (Cache.TryGetValue(area, out var art)) return art;
+            if (Cache.TryGetValue(key, out var art)) return art;
             var palette = ParallaxPalette.For(area);
             art = area switch
             {
                 World.LevelKeys.Rung => PaintRung(palette),
                 World.LevelKeys.Nui => PaintNui(palette),
                 World.LevelKeys.Boss => PaintBoss(palette),
-                _ => PaintTruc(palette),
+                _ => PaintTruc(mood),
             };
-            Cache[area] = art;
+            // a level's mood is kept until a level of another mood starts: only the areas' own looks stay
+            if (key != area) ForgetMoods();
+            Cache[key] = art;
             return art;
         }
+    }
+
+    private static bool IsBamboo(string area) => area is not (World.LevelKeys.Rung or World.LevelKeys.Nui or World.LevelKeys.Boss);
+
+    private static void ForgetMoods()
+    {
+        List<string>? stale = null;
+        foreach (var k in Cache.Keys)
+            if (k.Contains('/')) (stale ??= new()).Add(k);
+        if (stale != null) foreach (var k in stale) Cache.Remove(k);
     }
 
     /// <summary>
@@ -59,9 +80,9 @@ public static partial class ParallaxArt
     /// for <see cref="CameraFollowTarget.BackgroundROOTS"/>. Each layer carries a kinematic body;
     /// give the camera one too, or the layers are drawn smoothly under a camera that is not.
     /// </summary>
-    public static SceneObject[] Build(SceneObject parent, SceneObject camera, string area, float minCameraX, float maxCameraX)
+    public static SceneObject[] Build(SceneObject parent, SceneObject camera, string area, float minCameraX, float maxCameraX, SceneryMood? mood = null)
     {
-        var art = For(area);
+        var art = For(area, mood);
         float startX = camera.Transform.LocalPosition.X;
         float cameraY = camera.Transform.LocalPosition.Y;
 
@@ -72,7 +93,9 @@ public static partial class ParallaxArt
         skyRenderer.Sprite = art.Sky;
         skyRenderer.SortingOrder = SkyOrder;
         var light = new SceneObject("Light", camera);
-        light.Transform.LocalPosition = new Vector3(art.LightAt.X, art.LightAt.Y - cameraY, 19f);
+        // a level's mood may set the sun or moon elsewhere than where its painting was first made for
+        var lightAt = mood != null && IsBamboo(area) ? mood.LightAt : art.LightAt;
+        light.Transform.LocalPosition = new Vector3(lightAt.X, lightAt.Y - cameraY, 19f);
         var lightRenderer = light.AddComponent<SpriteRenderer>();
         lightRenderer.Sprite = art.Light;
         lightRenderer.SortingOrder = SkyOrder + 1;

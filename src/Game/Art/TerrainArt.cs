@@ -6,8 +6,13 @@ using Kagemori.Engine.Physics;
 namespace Kagemori.Game.Art;
 
 /// <summary>
-/// Paints level surfaces: each collider of a terrain object becomes a near-black silhouette with
-/// a rim light along its top edges, drawn into a texture once when the level loads.
+/// Paints level surfaces: each collider of a terrain object becomes a texture drawn once when the
+/// level loads, its outline exactly the collider's, its inside painted by what it is made of
+/// (<see cref="TerrainKind"/>: earth under moss, coursed rock, bamboo poles, planks, stone) with a
+/// rim light along its top edges. Grass, plants, stones and props are painted into the same
+/// texture above the surface, vines below thin platforms, so the scenery costs no extra sprite.
+/// Where things stand comes from the level's mood seed and the piece itself: the same map looks
+/// the same on every run.
 /// </summary>
 public static class TerrainArt
 {
@@ -16,30 +21,118 @@ public static class TerrainArt
     public static readonly Color Fill = new(0.035f, 0.035f, 0.05f);
     public static readonly Color TopRim = new(0.62f, 0.74f, 0.58f, 0.9f);
 
-    /// <summary>Adds a sprite to every terrain object below <paramref name="root"/> (objects with colliders and no renderer).</summary>
-    public static void Decorate(SceneObject root)
+    /// <summary>Tall props keep this far (units) from anything of the game's own, so nothing hides behind them.</summary>
+    public const float PropClearance = 1.5f;
+
+    /// <summary>A surface to paint: its object, outline in the object's space, kind and seed.</summary>
+    private readonly record struct Piece(SceneObject Owner, Vector2[] Outline, TerrainKind Kind, int Seed, float WorldX);
+
+    /// <summary>
+    /// Adds a sprite to every terrain object below <paramref name="root"/> (objects with colliders and
+    /// no renderer), painted in <paramref name="mood"/>'s colours and laid out by its seed.
+    /// Adds no collider and moves none.
+    /// </summary>
+    public static void Decorate(SceneObject root, SceneryMood? mood = null) => Decorate(root, mood, 0f);
+
+    /// <summary>
+    /// As <see cref="Decorate(SceneObject, SceneryMood?)"/>, and with bamboo stalks in the near
+    /// foreground here and there along the <paramref name="length"/> of the level (none when 0).
+    /// </summary>
+    public static void Decorate(SceneObject root, SceneryMood? mood, float length)
     {
+        mood ??= SceneryMood.Default;
+        var look = TerrainLook.For(mood);
         var colliders = new List<Collider>();
         root.GetComponentsInChildren(colliders, includeInactive: true);
-        var pieces = new List<(SceneObject Owner, Vector2[] Outline)>();
+        var pieces = new List<Piece>();
+        var owners = new HashSet<SceneObject>();
         foreach (var c in colliders)
         {
             if (c.IsTrigger || c.GameObject.GetComponent<Renderer>() != null) continue;
             if (c.GameObject.CompareTag(Kagemori.Game.World.Tags.Enemy)) continue; // enemies are puppets, not ground
             if (c.AttachedRigidbody != null && c.AttachedRigidbody.GameObject != c.GameObject) continue;
             var outline = Outline(c);
-            if (outline != null) pieces.Add((c.GameObject, outline));
+            if (outline == null) continue;
+            var owner = c.GameObject;
+            Bounds(outline, out var min, out var max);
+            var kind = TerrainKinds.Of(owner.Name, owner.Tag, max.X - min.X, max.Y - min.Y);
+            float worldX = owner.Transform.Position.X;
+            int seed = SceneryMood.StableHash(owner.Name) ^ (mood.Seed * 31) ^ (int)MathF.Round(worldX * 8f) * 7919;
+            pieces.Add(new Piece(owner, outline, kind, seed, worldX));
+            owners.Add(owner);
         }
+        var keepClear = ThingsOfTheGame(root, owners);
+        if (length > 0f) ForegroundBamboo.Place(root, mood, length, keepClear);
         // Painting is pure and the level waits for it: the pieces are painted side by side.
-        var sprites = new Sprite[pieces.Count];
-        Parallel.For(0, pieces.Count, i => sprites[i] = Paint(pieces[i].Owner.Name, pieces[i].Outline));
+        var sprites = new (Sprite Sprite, Vector2 At)[pieces.Count][];
+        Parallel.For(0, pieces.Count, i =>
+        {
+            var p = pieces[i];
+            sprites[i] = Split(Paint(p.Owner.Name, p.Outline, p.Kind, look, p.Seed, (from, to) => IsClear(keepClear, p.WorldX + from, p.WorldX + to)));
+        });
         for (int i = 0; i < pieces.Count; i++)
         {
-            var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
-            var renderer = art.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprites[i];
-            renderer.SortingOrder = 5;
+            foreach (var (sprite, at) in sprites[i])
+            {
+                var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
+                art.Transform.LocalPosition = new Vector3(at, 0f);
+                var renderer = art.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprite;
+                renderer.SortingOrder = 5;
+            }
         }
+    }
+
+    /// <summary>Widest picture (texture pixels) a surface is drawn in: a long ground is cut in pieces so those off screen are skipped.</summary>
+    public const int ChunkPixels = 512;
+
+    /// <summary>
+    /// The picture cut along x into pieces at most <see cref="ChunkPixels"/> wide, each with where
+    /// its bottom-left corner (its pivot) goes in the object's space; a narrow one is kept whole.
+    /// </summary>
+    private static (Sprite Sprite, Vector2 At)[] Split(Sprite whole)
+    {
+        var size = whole.WorldSize;
+        var corner = -whole.Pivot * size;
+        var texture = whole.Texture;
+        if (texture.Width <= ChunkPixels) return new[] { (whole, Vector2.Zero) };
+        int count = (texture.Width + ChunkPixels - 1) / ChunkPixels;
+        var parts = new (Sprite, Vector2)[count];
+        for (int k = 0; k < count; k++)
+        {
+            int x0 = k * ChunkPixels, width = Math.Min(ChunkPixels, texture.Width - x0);
+            var part = new Texture(texture.Name + "#" + k, width, texture.Height);
+            for (int y = 0; y < texture.Height; y++)
+                Array.Copy(texture.Pixels, y * texture.Width + x0, part.Pixels, y * width, width);
+            parts[k] = (new Sprite(part.Name, part, null, Vector2.Zero, whole.PixelsPerUnit), corner + new Vector2(x0 / whole.PixelsPerUnit, 0f));
+        }
+        return parts;
+    }
+
+    /// <summary>
+    /// Where (x, sorted) everything below <paramref name="root"/> that is not ground stands:
+    /// soldiers, traps, pickups, signs, and the plain markers (starts, borders) as well.
+    /// </summary>
+    private static float[] ThingsOfTheGame(SceneObject root, HashSet<SceneObject> ground)
+    {
+        var xs = new List<float>();
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            for (int i = 0; i < t.ChildCount; i++) stack.Push(t.GetChild(i));
+            if (t != root.Transform && !ground.Contains(t.GameObject)) xs.Add(t.Position.X);
+        }
+        xs.Sort();
+        return xs.ToArray();
+    }
+
+    private static bool IsClear(float[] sortedX, float from, float to)
+    {
+        int i = Array.BinarySearch(sortedX, from - PropClearance);
+        if (i < 0) i = ~i;
+        return i >= sortedX.Length || sortedX[i] > to + PropClearance;
     }
 
     /// <summary>The collider's outline in its object's space, or null for shapes that are not drawn.</summary>
@@ -54,29 +147,63 @@ public static class TerrainArt
         _ => null,
     };
 
-    /// <summary>A sprite whose pivot is the object's origin, so it sits exactly on the collider.</summary>
+    private static void Bounds(Vector2[] outline, out Vector2 min, out Vector2 max)
+    {
+        min = outline[0];
+        max = outline[0];
+        foreach (var p in outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
+    }
+
+    /// <summary>A piece in the area's own look with nothing tall on it; a thin one is a wooden deck (moving platforms).</summary>
     public static Sprite Paint(string name, Vector2[] outline)
     {
-        var min = new Vector2(outline.Min(p => p.X), outline.Min(p => p.Y));
-        var max = new Vector2(outline.Max(p => p.X), outline.Max(p => p.Y));
+        Bounds(outline, out var min, out var max);
+        var kind = TerrainKinds.Of(name, "", max.X - min.X, max.Y - min.Y);
+        if (kind == TerrainKind.Bamboo) kind = TerrainKind.Plank;
+        return Paint(name, outline, kind, TerrainLook.For(SceneryMood.Default), SceneryMood.StableHash(name), static (_, _) => false);
+    }
+
+    /// <summary>
+    /// A sprite whose pivot is the object's origin, so it sits exactly on the collider.
+    /// <paramref name="isClear"/> tells whether a tall prop may stand between two x (object space).
+    /// </summary>
+    public static Sprite Paint(string name, Vector2[] outline, TerrainKind kind, in TerrainLook look, int seed, Func<float, float, bool> isClear)
+    {
+        Bounds(outline, out var min, out var max);
+        float width = max.X - min.X;
+        bool tall = kind == TerrainKind.Earth && width >= 3f;
         const float pad = 2f;
-        int w = (int)MathF.Ceiling((max.X - min.X) * Ppu + pad * 2), h = (int)MathF.Ceiling((max.Y - min.Y) * Ppu + pad * 2);
+        // room above for what stands on the surface: lanterns on long ground, plants on the rest, leaves on decks
+        float headroom = tall ? SurfaceProps.Headroom : kind is TerrainKind.Bamboo or TerrainKind.Plank ? 0.2f : 0.7f;
+        float footroom = kind is TerrainKind.Bamboo or TerrainKind.Slab ? SurfaceProps.VineRoom : 0f;
+        float padTop = pad + headroom * Ppu, padBottom = pad + footroom * Ppu;
+        int w = (int)MathF.Ceiling(width * Ppu + pad * 2), h = (int)MathF.Ceiling((max.Y - min.Y) * Ppu + padTop + padBottom);
         // texture pixels: x right, y down
-        Vector2 ToPixel(Vector2 p) => new((p.X - min.X) * Ppu + pad, (max.Y - p.Y) * Ppu + pad);
+        Vector2 ToPixel(Vector2 p) => new((p.X - min.X) * Ppu + pad, (max.Y - p.Y) * Ppu + padTop);
         var pixels = outline.Select(ToPixel).ToArray();
         var painter = Painter.Create("terrain/" + name, w, h);
-        painter.FillPolygon(Fill, pixels);
+        painter.FillPolygon(look.Body, pixels);
         // grow the silhouette by a pixel so pieces that meet leave no seam between them
-        painter.StrokePolygon(2f, Fill, pixels);
+        painter.StrokePolygon(2f, look.Body, pixels);
+        TerrainShading.Columns(painter.Texture, out var top, out var bottom);
+        TerrainShading.Shade(painter.Texture, kind, look, seed, Ppu, top, bottom);
+
+        var props = new SurfaceProps(painter, look, seed, Ppu, top, bottom,
+            (x0, x1) => isClear((x0 - pad) / Ppu + min.X, (x1 - pad) / Ppu + min.X));
+        if (kind == TerrainKind.Earth) props.EmbeddedStones(0.6f);
+        if (kind == TerrainKind.Rock) props.VinesDown();
+        if (kind is TerrainKind.Bamboo or TerrainKind.Slab) props.VinesBelow();
         // light the edges that face up
         for (int i = 0; i < outline.Length; i++)
         {
             var a = outline[i]; var b = outline[(i + 1) % outline.Length];
             var edge = b - a;
             var normal = Vector2.Normalize(new Vector2(edge.Y, -edge.X)); // outward for counter-clockwise outlines
-            if (normal.Y > 0.35f) painter.Line(ToPixel(a), ToPixel(b), 2.5f, TopRim);
+            if (normal.Y > 0.35f) painter.Line(ToPixel(a), ToPixel(b), 2.5f, look.Rim);
         }
-        var pivot = new Vector2((0f - min.X) * Ppu + pad, (0f - min.Y) * Ppu + pad) / new Vector2(w, h);
+        if (kind is TerrainKind.Earth or TerrainKind.Rock or TerrainKind.Slab) props.GroundTop(tall);
+        else props.PlatformTop(false);
+        var pivot = new Vector2((0f - min.X) * Ppu + pad, (0f - min.Y) * Ppu + padBottom) / new Vector2(w, h);
         return painter.ToSprite(Ppu, pivot, "terrain/" + name);
     }
 }

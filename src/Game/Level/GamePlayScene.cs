@@ -68,7 +68,7 @@ public static class GamePlayScene
     /// </summary>
     private static void PaintAhead(LevelEntry chosen)
     {
-        Art.ParallaxArt.For(chosen.Area);
+        Art.ParallaxArt.For(chosen.Area, Art.SceneryMood.ForLevel(chosen.Key, chosen.Area));
         _ = Art.NinjaArt.Rig;
         _ = Art.ShurikenArt.Steel;
         _ = Art.ShurikenArt.Golden;

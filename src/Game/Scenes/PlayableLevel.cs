@@ -43,7 +43,8 @@ public static class PlayableLevel
         FiTieuPoolTemplate.Create(root);
         var effectController = EffectsTemplate.Build(root, loader);
 
-        TerrainArt.Decorate(map.Root);
+        var mood = SceneryMood.ForLevel(level.Key, level.Area);
+        TerrainArt.Decorate(map.Root, mood, level.Area == LevelKeys.Truc ? map.Size.X : 0f);
         map.Root.Transform.SetParent(root.Transform, keepWorld: false);
         var ninja = map.Root.GetComponentInChildren<NinjaMovementScript>(includeInactive: true);
         if (ninja != null)
@@ -61,7 +62,7 @@ public static class PlayableLevel
         }
         else cam.Transform.LocalPosition = new Vector3(0f, CameraHeight, -10f);
         float startX = cam.Transform.LocalPosition.X;
-        follower.BackgroundROOTS = ParallaxArt.Build(root, cam, level.Area, MathF.Min(0f, startX), MathF.Max(map.Size.X, startX));
+        follower.BackgroundROOTS = ParallaxArt.Build(root, cam, level.Area, MathF.Min(0f, startX), MathF.Max(map.Size.X, startX), mood);
         return root;
     }
 

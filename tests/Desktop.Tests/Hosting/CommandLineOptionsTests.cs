@@ -37,6 +37,12 @@ public class CommandLineOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint", "2" }, 2)]
+    [InlineData(new[] { "--level", "Truc3" }, 0)]
+    public void A_level_may_start_at_a_checkpoint(string[] args, int checkpoint)
+        => Assert.Equal(checkpoint, CommandLineOptions.Parse(args).Checkpoint);
+
+    [Theory]
     [InlineData(new[] { "--map", "my.tmj" }, "my.tmj", null)]
     [InlineData(new[] { "--level", "Rung4", "--map", "maps/x.tmj" }, "maps/x.tmj", "Rung4")]
     public void A_map_file_plays_as_the_level_given_or_the_first(string[] args, string map, string? level)
@@ -69,6 +75,10 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--level", "test", "--record", "run.keys" }, "--record needs the --level")]
     [InlineData(new[] { "--level", "Truc2", "--record", "run.keys", "--screenshot", "s.png" }, "--record cannot go with --screenshot")]
     [InlineData(new[] { "--timings", "--record", "run.keys", "--level", "Truc2" }, "--record cannot go with --screenshot or --timings")]
+    [InlineData(new[] { "--level", "Truc2", "--record", "run.keys", "--checkpoint", "2" }, "--record cannot go with --checkpoint")]
+    [InlineData(new[] { "--checkpoint", "2" }, "--checkpoint needs --level or --map")]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint", "0" }, "at least 1, not '0'")]
+    [InlineData(new[] { "--level", "Truc3", "--checkpoint" }, "--checkpoint needs a value")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         var ex = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));

@@ -164,7 +164,7 @@ public sealed class Painter
         => (uint)x < (uint)Width && (uint)y < (uint)Height ? alpha[y * Width + x] : 0f;
 
     /// <summary>Lays <paramref name="source"/> over <paramref name="dest"/> with its alpha scaled by <paramref name="coverage"/> (straight alpha).</summary>
-    internal static uint Over(uint dest, Color source, float coverage)
+    public static uint Over(uint dest, Color source, float coverage)
     {
         float sa = Math.Clamp(source.A * coverage, 0f, 1f);
         if (sa <= 0f) return dest;
