@@ -70,6 +70,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _log = log;
+        // A level named on the command line is known before the window opens: its art is painted
+        // and its map loaded meanwhile, on worker threads.
+        if (options.Level != null && Kagemori.Game.Level.LevelRegistry.Find(options.Level) is { } level)
+        {
+            Kagemori.Game.Level.LevelWarmUp.Start(level);
+            if (options.Map == null) Kagemori.Game.Scenes.PlayableLevel.LoadAhead(level, null);
+        }
         _settingsFile = new DesktopSettingsFile(XdgPaths.ConfigFolder(), log);
         _timings = options.Timings ? new RunTimings() : null;
         _settings = ScriptedRun ? DesktopSettings.Defaults : _settingsFile.Load();

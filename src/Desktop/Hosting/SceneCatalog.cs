@@ -23,7 +23,9 @@ internal static class SceneCatalog
     public static string Register(GameRuntime runtime, CommandLineOptions options)
     {
         runtime.RegisterScene(DemoScene.Definition);
-        runtime.RegisterScene(GamePlayScene.Definition(options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options)));
+        runtime.RegisterScene(options.Map == null
+            ? GamePlayScene.Definition(PlayableLevel.ForLevel, PlayableLevel.LoadAhead)
+            : GamePlayScene.Definition(ForMap(runtime, options)));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
         RegisterStories(runtime);
