@@ -51,6 +51,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private string? _pendingScreenshot;
     private bool _applyingSize;
+    private bool _firstPictureRehearsed;
     private readonly RunTimings? _timings;
 
     /// <summary>Screenshot and benchmark runs: one logic frame per picture, the player's settings left alone.</summary>
@@ -174,6 +175,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
         _deviceAudio?.Update(); // applies loop changes the device only reads when a sound starts
         base.Update(gameTime);
+        // The first frame, long anyway, draws the first scene once unseen: its glyphs are rasterised
+        // and the driver's shaders compiled there, not in the frame that shows the picture.
+        if (!FirstFrameDrawn && !_firstPictureRehearsed)
+        {
+            _firstPictureRehearsed = true;
+            DrawPicture();
+        }
     }
 
     private void HandleHostKeys(in KeyboardState keys)
@@ -251,16 +259,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var device = GraphicsDevice;
-        var pp = device.PresentationParameters;
-        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
-        device.Viewport = window;
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
-        DrawScene(_box.Width, _box.Height);
-        device.Viewport = window;
-        if (bars) DrawBars(window);
+        DrawPicture();
 
         if (_pendingScreenshot != null)
         {
@@ -284,6 +283,21 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             ExitCode = SaveShownPicture(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
+    }
+
+    /// <summary>Draws the current scene into the window's back buffer, black bars around its letterbox.</summary>
+    private void DrawPicture()
+    {
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
+        device.Viewport = window;
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        DrawScene(_box.Width, _box.Height);
+        device.Viewport = window;
+        if (bars) DrawBars(window);
     }
 
     private bool ShowsLevel() => Runtime.Scene.Name == Kagemori.Game.Level.GamePlayScene.Name && Runtime.Scene.FindSystem<RenderList>()?.MainCamera != null;
