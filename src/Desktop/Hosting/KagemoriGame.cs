@@ -105,6 +105,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => Runtime!.Input.SetKey((Key)(int)e.Key, false);
 
         Runtime = new GameRuntime(log);
+        if (_timings != null) Runtime.SceneLoaded += scene => _timings.SceneLoaded(scene.Name);
         _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
         Runtime.SetService<IHostWindow>(_window);
     }

@@ -16,16 +16,25 @@ public static class TerrainArt
     public static readonly Color Fill = new(0.035f, 0.035f, 0.05f);
     public static readonly Color TopRim = new(0.62f, 0.74f, 0.58f, 0.9f);
 
-    // The pieces of the map painted last, by name and outline: playing a level again, or making
-    // its content after a worker painted it ahead, finds them here instead of painting again.
-    private static readonly object LastMapGate = new();
-    private static Dictionary<string, Sprite> _lastMap = new(StringComparer.Ordinal);
+    /// <summary>
+    /// The pieces of the map painted last, by name and outline: playing a level again, or making
+    /// its content after a worker painted it ahead, finds them here instead of painting again.
+    /// </summary>
+    private static readonly PaintedPieces LastMap = new();
 
     /// <summary>Adds a sprite to every terrain object below <paramref name="root"/> (objects with colliders and no renderer).</summary>
-    public static void Decorate(SceneObject root)
+    public static void Decorate(SceneObject root) => Decorate(root, LastMap);
+
+    /// <summary>
+    /// Paints the terrain below <paramref name="root"/> without adding anything to it, so that a
+    /// later <see cref="Decorate(SceneObject)"/> of the same map (a copy loaded on another thread) only looks it up.
+    /// </summary>
+    public static void PaintAhead(SceneObject root) => LastMap.Paint(Pieces(root));
+
+    internal static void Decorate(SceneObject root, PaintedPieces kept)
     {
         var pieces = Pieces(root);
-        var sprites = PaintPieces(pieces);
+        var sprites = kept.Paint(pieces);
         for (int i = 0; i < pieces.Count; i++)
         {
             var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
@@ -35,11 +44,7 @@ public static class TerrainArt
         }
     }
 
-    /// <summary>
-    /// Paints the terrain below <paramref name="root"/> without adding anything to it, so that a
-    /// later <see cref="Decorate"/> of the same map (a copy loaded on another thread) only looks it up.
-    /// </summary>
-    public static void PaintAhead(SceneObject root) => PaintPieces(Pieces(root));
+    internal static void PaintAhead(SceneObject root, PaintedPieces kept) => kept.Paint(Pieces(root));
 
     private static List<(SceneObject Owner, Vector2[] Outline)> Pieces(SceneObject root)
     {
@@ -55,34 +60,6 @@ public static class TerrainArt
             if (outline != null) pieces.Add((c.GameObject, outline));
         }
         return pieces;
-    }
-
-    /// <summary>The pieces' sprites, from the last map's where they match; the rest painted side by side (painting is pure).</summary>
-    private static Sprite[] PaintPieces(List<(SceneObject Owner, Vector2[] Outline)> pieces)
-    {
-        Dictionary<string, Sprite> last;
-        lock (LastMapGate) last = _lastMap;
-        var keys = new string[pieces.Count];
-        var sprites = new Sprite[pieces.Count];
-        var missing = new List<int>();
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            keys[i] = Key(pieces[i].Owner.Name, pieces[i].Outline);
-            if (last.TryGetValue(keys[i], out var known)) sprites[i] = known;
-            else missing.Add(i);
-        }
-        Parallel.For(0, missing.Count, j => sprites[missing[j]] = Paint(pieces[missing[j]].Owner.Name, pieces[missing[j]].Outline));
-        var painted = new Dictionary<string, Sprite>(pieces.Count, StringComparer.Ordinal);
-        for (int i = 0; i < pieces.Count; i++) painted[keys[i]] = sprites[i];
-        lock (LastMapGate) _lastMap = painted;
-        return sprites;
-    }
-
-    private static string Key(string name, Vector2[] outline)
-    {
-        var key = new System.Text.StringBuilder(name);
-        foreach (var p in outline) key.Append('|').Append(BitConverter.SingleToInt32Bits(p.X)).Append(',').Append(BitConverter.SingleToInt32Bits(p.Y));
-        return key.ToString();
     }
 
     /// <summary>The collider's outline in its object's space, or null for shapes that are not drawn.</summary>
