@@ -11,34 +11,45 @@ public static partial class ParallaxArt
         const string area = "Truc";
         var layers = new Sprite[6];
 
-        var c0 = Canvas(area, 0, 1);
-        Clouds(c0, Color.Lerp(p.Horizon, Color.White, 0.35f).WithAlpha(0.45f), 7, 8f, 11.5f);
-        c0.Ridge(Hills(c0, 4.4f, 1.3f, 1, 2, 5), p.Shade(1, 0.6f), p.Shade(1, 0.5f), 6f);
-        layers[0] = c0.ToSprite();
-
-        var c1 = Canvas(area, 1, 1);
-        c1.Ridge(Peaks(c1, 2.6f, 3.4f, 2, 3, 5), p.Shade(1, 0.3f), p.Shade(1, 0.1f), 6.5f);
-        c1.Mist(p.Horizon.WithAlpha(0.55f), 0.5f, 4f);
-        layers[1] = c1.ToSprite();
-
-        var c2 = Canvas(area, 2, 1);
-        var hill = Hills(c2, 2.3f, 0.7f, 1, 3);
-        for (int i = 0; i < 70; i++)
-        {
-            float u = c2.Range(0f, c2.Width), foot = hill(u) - 0.3f;
-            float top = foot + c2.Range(3f, 6.5f), lean = c2.Range(-0.4f, 0.4f);
-            Trunk(c2, p.Shade(2, 0.08f), u, foot, top, lean, 0.09f, 0.05f);
-            for (int j = 0; j < 4; j++)
-                Leaf(c2, p.Shade(2, 0.08f), new Vector2(u + lean, top), new Vector2(c2.Range(-1f, 1f), c2.Range(-1f, -0.2f)), c2.Range(0.4f, 0.7f), 0.07f);
-        }
-        c2.Ridge(hill, p.Layer(2), p.Layer(2), 3f);
-        c2.Mist(p.Horizon.WithAlpha(0.4f), 0f, 3f);
-        layers[2] = c2.ToSprite();
-
-        layers[3] = BambooGrove(p, area, 3, 12, 0.2f, 0.75f);
-        layers[4] = BambooGrove(p, area, 4, 7, 0.3f, 1f);
-        layers[5] = BambooGrove(p, area, 5, 4, 0.45f, 1.35f);
-        return new AreaArt(PaintSky(area, p, 4f), PaintLight(area, p.Light, p.Light.WithAlpha(0.45f), 1.1f, 5f, false), new Vector2(4.5f, 8.3f), layers);
+        Sprite sky = null!, light = null!;
+        // Each layer draws from its own seeded canvas, so the layers are painted side by side.
+        Parallel.Invoke(
+            () =>
+            {
+                var c0 = Canvas(area, 0, 1);
+                Clouds(c0, Color.Lerp(p.Horizon, Color.White, 0.35f).WithAlpha(0.45f), 7, 8f, 11.5f);
+                c0.Ridge(Hills(c0, 4.4f, 1.3f, 1, 2, 5), p.Shade(1, 0.6f), p.Shade(1, 0.5f), 6f);
+                layers[0] = c0.ToSprite();
+            },
+            () =>
+            {
+                var c1 = Canvas(area, 1, 1);
+                c1.Ridge(Peaks(c1, 2.6f, 3.4f, 2, 3, 5), p.Shade(1, 0.3f), p.Shade(1, 0.1f), 6.5f);
+                c1.Mist(p.Horizon.WithAlpha(0.55f), 0.5f, 4f);
+                layers[1] = c1.ToSprite();
+            },
+            () =>
+            {
+                var c2 = Canvas(area, 2, 1);
+                var hill = Hills(c2, 2.3f, 0.7f, 1, 3);
+                for (int i = 0; i < 70; i++)
+                {
+                    float u = c2.Range(0f, c2.Width), foot = hill(u) - 0.3f;
+                    float top = foot + c2.Range(3f, 6.5f), lean = c2.Range(-0.4f, 0.4f);
+                    Trunk(c2, p.Shade(2, 0.08f), u, foot, top, lean, 0.09f, 0.05f);
+                    for (int j = 0; j < 4; j++)
+                        Leaf(c2, p.Shade(2, 0.08f), new Vector2(u + lean, top), new Vector2(c2.Range(-1f, 1f), c2.Range(-1f, -0.2f)), c2.Range(0.4f, 0.7f), 0.07f);
+                }
+                c2.Ridge(hill, p.Layer(2), p.Layer(2), 3f);
+                c2.Mist(p.Horizon.WithAlpha(0.4f), 0f, 3f);
+                layers[2] = c2.ToSprite();
+            },
+            () => layers[3] = BambooGrove(p, area, 3, 12, 0.2f, 0.75f),
+            () => layers[4] = BambooGrove(p, area, 4, 7, 0.3f, 1f),
+            () => layers[5] = BambooGrove(p, area, 5, 4, 0.45f, 1.35f),
+            () => sky = PaintSky(area, p, 4f),
+            () => light = PaintLight(area, p.Light, p.Light.WithAlpha(0.45f), 1.1f, 5f, false));
+        return new AreaArt(sky, light, new Vector2(4.5f, 8.3f), layers);
     }
 
     private static Sprite BambooGrove(ParallaxPalette p, string area, int layer, int count, float width, float leafLength)
