@@ -81,7 +81,9 @@ public static class LevelWarmUp
     private static void SynthesizeEffects()
     {
         var paths = EffectSoundPaths();
-        Parallel.ForEach(paths, path =>
+        // Leave a core to the main thread: the window opens and the first frames run meanwhile.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(paths, options, path =>
         {
             if (path.StartsWith(SoundCatalog.Prefix, StringComparison.Ordinal) && !SoundCatalog.TryGetTheme(path, out _))
                 ResourceLoader.SynthesizeClip(path);
