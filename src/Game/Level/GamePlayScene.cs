@@ -68,7 +68,10 @@ public static class GamePlayScene
     /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
     private const int TexelsPerFrame = 1 << 20;
 
-    /// <summary>Sends the textures of the content's sprites to the graphics device, about <see cref="TexelsPerFrame"/> a frame.</summary>
+    /// <summary>
+    /// Sends the textures of the content's sprites and of the interface's art to the graphics
+    /// device, about <see cref="TexelsPerFrame"/> a frame.
+    /// </summary>
     private static IEnumerable<float> UploadTextures(GameRuntime runtime, SceneObject content)
     {
         var uploader = runtime.GetService<ITextureUploader>();
@@ -81,6 +84,9 @@ public static class GamePlayScene
         foreach (var renderer in renderers)
             if (renderer.Sprite?.Texture is { } texture && seen.Add(texture))
                 textures.Add(texture);
+        foreach (var sprite in LevelWarmUp.InterfaceSprites())
+            if (seen.Add(sprite.Texture))
+                textures.Add(sprite.Texture);
         int sent = 0;
         for (int i = 0; i < textures.Count; i++)
         {

@@ -1,5 +1,6 @@
 using Kagemori.Engine.Audio.Synthesis;
 using Kagemori.Engine.Content;
+using Kagemori.Engine.Graphics;
 using Kagemori.Game.Art;
 using Kagemori.Game.Level.Boards;
 using Kagemori.Game.World;
@@ -57,26 +58,32 @@ public static class LevelWarmUp
         _ = LevelMarkerArt.Portal;
     }
 
-    /// <summary>The gauges, counters, touch buttons and boards of the gameplay interface (the settings card is the largest).</summary>
-    private static void PaintInterface()
-    {
-        _ = Menus.MenuArt.Card(Menus.Settings.SettingsScreen.CardW, Menus.Settings.SettingsScreen.CardH);
-        _ = Menus.MenuArt.Dot;
-        _ = OverlayBoardArt.Card;
-        _ = OverlayBoardArt.Button;
-        _ = OverlayBoardArt.Bar;
-        _ = NoticeArt.Card;
-        _ = HudArt.Heart;
-        _ = HudArt.Coin;
-        _ = HudArt.Diamond;
-        _ = HudArt.Scroll;
-        _ = HudArt.Button;
-        _ = HudArt.Disc;
-        _ = HudArt.ArrowLeft;
-        _ = HudArt.ArrowRight;
-        _ = HudArt.ArrowUp;
-        _ = HudArt.Pause;
-    }
+    /// <summary>
+    /// The gauges, counters, touch buttons and boards of the gameplay interface (the settings card
+    /// is the largest), painted on first use; the level's load sends them to the graphics device
+    /// with the level's own, so neither the first frame nor a board's first showing waits for it.
+    /// </summary>
+    public static Sprite[] InterfaceSprites() =>
+    [
+        Menus.MenuArt.Card(Menus.Settings.SettingsScreen.CardW, Menus.Settings.SettingsScreen.CardH),
+        Menus.MenuArt.Dot,
+        OverlayBoardArt.Card,
+        OverlayBoardArt.Button,
+        OverlayBoardArt.Bar,
+        NoticeArt.Card,
+        HudArt.Heart,
+        HudArt.Coin,
+        HudArt.Diamond,
+        HudArt.Scroll,
+        HudArt.Button,
+        HudArt.Disc,
+        HudArt.ArrowLeft,
+        HudArt.ArrowRight,
+        HudArt.ArrowUp,
+        HudArt.Pause,
+    ];
+
+    private static void PaintInterface() => InterfaceSprites();
 
     private static void SynthesizeEffects()
     {
