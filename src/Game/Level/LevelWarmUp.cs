@@ -67,6 +67,9 @@ public static class LevelWarmUp
     [
         Menus.MenuArt.Card(Menus.Settings.SettingsScreen.CardW, Menus.Settings.SettingsScreen.CardH),
         Menus.MenuArt.Dot,
+        Menus.MenuArt.Brush,
+        ShurikenArt.Steel,
+        ShurikenArt.Golden,
         OverlayBoardArt.Card,
         OverlayBoardArt.Button,
         OverlayBoardArt.Bar,
