@@ -6,8 +6,11 @@
 #   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window
 #   bench/desktop-bench.sh memory [FRAMES]         resident memory after FRAMES frames of scripted play
 #                                                  (default 36000: ten minutes of game time), sampled each minute
+#   bench/desktop-bench.sh reload [RUNS]           plays the first level, pauses and restarts it (clicks), and prints
+#                                                  the longest frame of the first level and of the level played again
 #
-# GAME_BIN / BARE_BIN point at other builds (e.g. an older one to compare with); LEVELS lists
+# GAME_BIN / BARE_BIN point at other builds; OTHER_BIN, when set, names a second game build (e.g.
+# an older one) that the startup and reload runs alternate with, so both see the same load. LEVELS lists
 # the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
 # folder that the start-up runs share, so the first run composes and the others find it.
 set -euo pipefail
@@ -59,6 +62,19 @@ fill_cache() {
   compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || echo "(the music cache is still empty: later launches compose too)" >&2
 }
 
+# The longest frame while the n-th scene loaded was current (scenes=Name@frame:ms,...), n from 1.
+scene_ms() { sed -n 's/.*scenes=\([^ ]*\).*/\1/p' | tr ',' '\n' | sed -n "${1}p" | sed 's/.*://'; }
+
+# One reload run: the level plays, the pause button is clicked, then the board's restart.
+run_reload() {
+  rm -rf "$XDG_DATA_HOME"
+  "$1" --level Truc1 --timings --frames 900 >"$work/reload" 2>/dev/null &
+  local pid=$!
+  sleep 4; xdotool mousemove 1228 52 click 1 2>/dev/null; sleep 1.5; xdotool mousemove 640 356 click 1 2>/dev/null
+  wait "$pid" || true
+  grep '^timings' "$work/reload" || echo "timings failed"
+}
+
 run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 
 case "$mode" in
@@ -67,15 +83,36 @@ startup)
   : >"$work/game" ; : >"$work/bare"
   run_game Truc1 120 >"$work/first"   # the first launch composes the music (off the main thread)
   fill_cache                          # ...and is given the time to finish it; later launches find it
+  : >"$work/other"
   for ((i = 0; i < runs; i++)); do
     run_bare 120 >>"$work/bare"
     run_game Truc1 120 >>"$work/game"
+    if [[ -n "${OTHER_BIN:-}" ]]; then GAME_BIN="$OTHER_BIN" run_game Truc1 120 >>"$work/other"; fi
   done
   echo "first launch (empty music cache): $(cat "$work/first")"
-  [[ -n "${VERBOSE:-}" ]] && cat "$work/bare" "$work/game"
+  [[ -n "${VERBOSE:-}" ]] && cat "$work/bare" "$work/game" "$work/other"
   for f in content_picture_s longest_frame_ms peak_rss_mb; do
     g="$(field "$f" <"$work/game")"; b="$(field "$f" <"$work/bare")"
     echo "$f: game $(stats <<<"$g")  bare $(stats <<<"$b")  ratio of medians $(ratio "$(median <<<"$g")" "$(median <<<"$b")")"
+    if [[ -s "$work/other" ]]; then o="$(field "$f" <"$work/other")"; echo "$f: other $(stats <<<"$o")  ratio of medians $(ratio "$(median <<<"$o")" "$(median <<<"$b")")"; fi
+  done
+  ;;
+reload)
+  runs="${arg:-5}"
+  fill_cache
+  : >"$work/game" ; : >"$work/other"
+  for ((i = 0; i < runs; i++)); do
+    run_reload "$GAME_BIN" >>"$work/game"
+    if [[ -n "${OTHER_BIN:-}" ]]; then run_reload "$OTHER_BIN" >>"$work/other"; fi
+  done
+  [[ -n "${VERBOSE:-}" ]] && cat "$work/game" "$work/other"
+  for build in game other; do
+    [[ -s "$work/$build" ]] || continue
+    # scenes: 1 the start-up screen, 2 the level (with the pause board and the restart's loading), 3 the level again
+    first="$(while read -r line; do scene_ms 2 <<<"$line"; done <"$work/$build")"
+    again="$(while read -r line; do scene_ms 3 <<<"$line"; done <"$work/$build")"
+    echo "$build: longest frame (ms) in the first level incl. its first frame, pause and restart loading: $(stats <<<"$first")"
+    echo "$build: longest frame (ms) in the level played again: $(stats <<<"$again")"
   done
   ;;
 draw)
@@ -113,5 +150,5 @@ memory)
   echo "resident memory each minute (MB): $(tr '\n' ' ' <"$work/samples")"
   echo "resident memory: game $(field rss_mb <<<"$g") MB, bare $(field rss_mb <<<"$b") MB = $(ratio "$(field rss_mb <<<"$g")" "$(field rss_mb <<<"$b")")"
   ;;
-*) echo "usage: $0 startup [RUNS] | draw [FRAMES] | memory [FRAMES]" >&2; exit 2 ;;
+*) echo "usage: $0 startup [RUNS] | draw [FRAMES] | memory [FRAMES] | reload [RUNS]" >&2; exit 2 ;;
 esac

@@ -51,6 +51,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private string? _pendingScreenshot;
     private bool _applyingSize;
+    private bool _firstPictureRehearsed;
     private readonly RunTimings? _timings;
     private RunRecording? _recording;
     private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> _stopSignals = new();
@@ -73,6 +74,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _log = log;
+        // A level named on the command line is known before the window opens: its art is painted
+        // and its map loaded meanwhile, on worker threads.
+        if (options.Level != null && Kagemori.Game.Level.LevelRegistry.Find(options.Level) is { } level)
+        {
+            Kagemori.Game.Level.LevelWarmUp.Start(level);
+            if (options.Map == null) Kagemori.Game.Scenes.PlayableLevel.LoadAhead(level, null);
+        }
         _settingsFile = new DesktopSettingsFile(XdgPaths.ConfigFolder(), log);
         _timings = options.Timings ? new RunTimings() : null;
         _settings = ScriptedRun ? DesktopSettings.Defaults : _settingsFile.Load();
@@ -101,6 +109,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
         // a recorded run plays with the seed the headless replay uses
         Runtime = new GameRuntime(log, options.RecordPath != null ? Kagemori.Game.LevelTools.RecordedRun.Seed : null);
+        if (_timings != null) Runtime.SceneLoaded += scene => _timings.SceneLoaded(scene.Name);
         _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
         Runtime.SetService<IHostWindow>(_window);
         if (options.RecordPath != null) StopGentlyOnSignals();
@@ -190,6 +199,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _previousKeys = keys;
         _deviceAudio?.Update(); // applies loop changes the device only reads when a sound starts
         base.Update(gameTime);
+        // The first frame, long anyway, draws the first scene once unseen: its glyphs are rasterised
+        // and the driver's shaders compiled there, not in the frame that shows the picture.
+        if (!FirstFrameDrawn && !_firstPictureRehearsed)
+        {
+            _firstPictureRehearsed = true;
+            DrawPicture();
+        }
     }
 
     private void HandleHostKeys(in KeyboardState keys)
@@ -267,16 +283,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var device = GraphicsDevice;
-        var pp = device.PresentationParameters;
-        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
-        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
-        device.Viewport = window;
-        device.Clear(Microsoft.Xna.Framework.Color.Black);
-        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
-        DrawScene(_box.Width, _box.Height);
-        device.Viewport = window;
-        if (bars) DrawBars(window);
+        DrawPicture();
 
         if (_pendingScreenshot != null)
         {
@@ -300,6 +307,21 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
             ExitCode = SaveShownPicture(_options.ScreenshotPath) ? 0 : 1;
             Exit();
         }
+    }
+
+    /// <summary>Draws the current scene into the window's back buffer, black bars around its letterbox.</summary>
+    private void DrawPicture()
+    {
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        var window = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        bool bars = _box.X > 0 || _box.Y > 0 || _box.Width < window.Width || _box.Height < window.Height;
+        device.Viewport = window;
+        device.Clear(Microsoft.Xna.Framework.Color.Black);
+        device.Viewport = new Viewport(_box.X, _box.Y, _box.Width, _box.Height);
+        DrawScene(_box.Width, _box.Height);
+        device.Viewport = window;
+        if (bars) DrawBars(window);
     }
 
     private bool ShowsLevel() => Runtime.Scene.Name == Kagemori.Game.Level.GamePlayScene.Name && Runtime.Scene.FindSystem<RenderList>()?.MainCamera != null;

@@ -7,8 +7,10 @@ namespace Kagemori.Desktop.Hosting;
 /// Start-up and frame figures for the benchmarks (<c>--timings</c>): seconds from process start
 /// to the first picture and to the first picture of the awaited content, the longest main-thread
 /// frame after the first, the mean of the last <see cref="MeanFrames"/> frames, resident memory,
-/// and the first frames (index:ms) over 50 ms. Its own memory stays the same however long the
-/// run, so it can watch an hour of play. The bare-window benchmark links this file, so both
+/// the first frames (index:ms) over 50 ms, and for each scene loaded (up to
+/// <see cref="MostScenes"/>) the frame it came in and the longest frame until the next one came
+/// (<c>scenes=GamePlay@9:40</c>), which shows what a reload costs. Its own memory stays the same
+/// however long the run, so it can watch an hour of play. The bare-window benchmark links this file, so both
 /// print the same line.
 /// </summary>
 public sealed class RunTimings
@@ -23,6 +25,14 @@ public sealed class RunTimings
     private readonly double _startOffset;
     private readonly double[] _recent = new double[MeanFrames];
     private readonly System.Text.StringBuilder _slowAt = new();
+
+    /// <summary>Scene loads reported one by one; later ones only count.</summary>
+    public const int MostScenes = 12;
+
+    private readonly string[] _sceneNames = new string[MostScenes];
+    private readonly int[] _sceneFrames = new int[MostScenes];
+    private readonly double[] _sceneLongest = new double[MostScenes];
+    private int _scenes;
     private int _frames;
     private double _lastStart;
     private double _longest;
@@ -50,10 +60,22 @@ public sealed class RunTimings
             double span = now - _lastStart;
             _longest = Math.Max(_longest, span);
             _recent[(_frames - 2) % MeanFrames] = span;
-            if (span > SlowFrameSeconds && _slow++ < 8) _slowAt.Append(CultureInfo.InvariantCulture, $"{_frames - 1}:{span * 1000:F0},");
+            if (_scenes > 0 && _scenes <= MostScenes) _sceneLongest[_scenes - 1] = Math.Max(_sceneLongest[_scenes - 1], span);
+            if (span > SlowFrameSeconds && _slow++ < 16) _slowAt.Append(CultureInfo.InvariantCulture, $"{_frames - 1}:{span * 1000:F0},");
         }
         _lastStart = now;
         _frames++;
+    }
+
+    /// <summary>Called when a scene has been loaded (its frames start with the next one).</summary>
+    public void SceneLoaded(string name)
+    {
+        if (_scenes < MostScenes)
+        {
+            _sceneNames[_scenes] = name;
+            _sceneFrames[_scenes] = _frames;
+        }
+        _scenes++;
     }
 
     /// <summary>Called once a picture is shown; <paramref name="showsContent"/> when it holds what the run waits for.</summary>
@@ -80,7 +102,17 @@ public sealed class RunTimings
             $"timings first_picture_s={_firstPicture:F3} content_picture_s={_contentPicture:F3} content_frame={_contentFrame} " +
             $"frames={_frames} longest_frame_ms={_longest * 1000:F1} mean_frame_ms={mean * 1000:F2} fps={1 / mean:F1} " +
             $"rss_mb={rss:F0} peak_rss_mb={peak:F0} managed_mb={GC.GetTotalMemory(false) / 1048576.0:F0} " +
-            $"slow_frames={_slow} slow_at={(_slow == 0 ? "-" : _slowAt.ToString().TrimEnd(','))}");
+            $"slow_frames={_slow} slow_at={(_slow == 0 ? "-" : _slowAt.ToString().TrimEnd(','))} scenes={Scenes()}");
+    }
+
+    private string Scenes()
+    {
+        if (_scenes == 0) return "-";
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < Math.Min(_scenes, MostScenes); i++)
+            text.Append(CultureInfo.InvariantCulture, $"{_sceneNames[i]}@{_sceneFrames[i]}:{_sceneLongest[i] * 1000:F0},");
+        if (_scenes > MostScenes) text.Append(CultureInfo.InvariantCulture, $"+{_scenes - MostScenes}");
+        return text.ToString().TrimEnd(',');
     }
 
     /// <summary>Current and peak resident set in MB from /proc (zero where it is not there).</summary>

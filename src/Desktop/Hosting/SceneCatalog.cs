@@ -25,7 +25,9 @@ internal static class SceneCatalog
         runtime.RegisterScene(DemoScene.Definition);
         var content = options.Map == null ? PlayableLevel.ForLevel : ForMap(runtime, options);
         if (options.Checkpoint > 0) content = LevelStartPoint.AtCheckpoint(content, options.Checkpoint);
-        runtime.RegisterScene(GamePlayScene.Definition(content));
+        runtime.RegisterScene(options.Map == null
+            ? GamePlayScene.Definition(content, PlayableLevel.LoadAhead)
+            : GamePlayScene.Definition(content));
         runtime.RegisterScene(StartupScene.Definition(GamePlayScene.Name));
         MenuScenes.Register(runtime);
         RegisterStories(runtime);

@@ -12,62 +12,78 @@ public static partial class ParallaxArt
         const string area = "Boss";
         var layers = new Sprite[6];
         var ember = p.Light;
-
-        var c0 = Canvas(area, 0, 4);
-        Clouds(c0, Color.Lerp(p.SkyTop, p.Horizon, 0.35f).WithAlpha(0.55f), 8, 7.5f, 11.8f);
-        c0.Ridge(Peaks(c0, 3.2f, 4.5f, 2, 3, 6), p.Shade(1, 0.35f), p.Shade(1, 0.5f), 7f);
-        layers[0] = c0.ToSprite();
-
-        var c1 = Canvas(area, 1, 4);
-        c1.Ridge(Peaks(c1, 2.4f, 3.6f, 3, 5, 8), p.Layer(1), p.Shade(1, 0.35f), 6f);
-        c1.Mist(ember.WithAlpha(0.45f), -1f, 3f);
-        layers[1] = c1.ToSprite();
-
-        var c2 = Canvas(area, 2, 4);
-        c2.Ridge(Hills(c2, 1.6f, 0.5f, 1, 3), p.Layer(2), p.Layer(2), 2f);
-        Fortress(c2, p.Layer(2), ember, 16f, 1.4f);
-        Embers(c2, ember, 30, 1f, 9f);
-        c2.Mist(ember.WithAlpha(0.3f), -1f, 2f);
-        layers[2] = c2.ToSprite();
-
-        var c3 = Canvas(area, 3, 4);
-        for (int i = 0; i < 9; i++)
-        {
-            float u = (i + c3.Range(0.1f, 0.9f)) * c3.Width / 9, w = c3.Range(0.6f, 1.2f), top = c3.Range(4f, 8.5f);
-            c3.Polygon(p.Layer(3), new Vector2(u - w, Bottom), new Vector2(u - w * 0.3f, top * 0.6f), new Vector2(u + c3.Range(-0.2f, 0.2f), top), new Vector2(u + w * 0.35f, top * 0.55f), new Vector2(u + w, Bottom));
-        }
-        c3.Ridge(Hills(c3, 0.8f, 0.4f, 2, 5), p.Layer(3), p.Layer(3), 0f);
-        Embers(c3, ember, 20, 0.5f, 7f);
-        c3.RimLight(new Vector2(0.3f, -1f), 0.05f, p.Rim);
-        layers[3] = c3.ToSprite();
-
-        var c4 = Canvas(area, 4, 4);
-        for (int i = 0; i < 5; i++)
-        {
-            float u = (i + c4.Range(0.2f, 0.8f)) * c4.Width / 5;
-            DeadTree(c4, p.Layer(4), new Vector2(u, Bottom), new Vector2(c4.Range(-0.3f, 0.3f), 1f), c4.Range(3.5f, 5f), 0.35f, 4);
-        }
-        c4.Ridge(Hills(c4, 0.6f, 0.35f, 2, 7), p.Layer(4), p.Layer(4), 0f);
-        c4.RimLight(new Vector2(0.3f, -1f), 0.05f, p.Rim);
-        layers[4] = c4.ToSprite();
-
-        var c5 = Canvas(area, 5, 4);
-        for (int i = 0; i < 3; i++)
-        {
-            float u = (i + c5.Range(0.25f, 0.75f)) * c5.Width / 3;
-            Crag(c5, p.Layer(5), u, c5.Range(2.5f, 4f), c5.Range(1.8f, 2.6f));
-            Banner(c5, p.Layer(5), u + c5.Range(1.5f, 3f), 0.5f, c5.Range(6f, 8f));
-        }
-        for (int i = 0; i < 14; i++)
-        {
-            float u = c5.Range(0f, c5.Width), h = c5.Range(0.6f, 1.6f);
-            c5.Polygon(p.Layer(5), new Vector2(u - 0.12f, 0f), new Vector2(u + c5.Range(-0.2f, 0.2f), h), new Vector2(u + 0.12f, 0f));
-        }
-        c5.Ridge(Peaks(c5, 0.2f, 0.7f, 6, 11), p.Layer(5), p.Layer(5), 0f);
-        c5.RimLight(new Vector2(0.3f, -1f), 0.06f, p.Rim);
-        layers[5] = c5.ToSprite();
-
-        return new AreaArt(PaintSky(area, p, 4.5f), PaintLight(area, new Color(0.85f, 0.12f, 0.08f), new Color(1f, 0.2f, 0.1f, 0.45f), 2.1f, 6.5f, true), new Vector2(3.5f, 8.6f), layers);
+        Sprite sky = null!, light = null!;
+        // Each layer draws from its own seeded canvas, so the layers are painted side by side.
+        Parallel.Invoke(
+            () =>
+            {
+                var c0 = Canvas(area, 0, 4);
+                Clouds(c0, Color.Lerp(p.SkyTop, p.Horizon, 0.35f).WithAlpha(0.55f), 8, 7.5f, 11.8f);
+                c0.Ridge(Peaks(c0, 3.2f, 4.5f, 2, 3, 6), p.Shade(1, 0.35f), p.Shade(1, 0.5f), 7f);
+                layers[0] = c0.ToSprite();
+            },
+            () =>
+            {
+                var c1 = Canvas(area, 1, 4);
+                c1.Ridge(Peaks(c1, 2.4f, 3.6f, 3, 5, 8), p.Layer(1), p.Shade(1, 0.35f), 6f);
+                c1.Mist(ember.WithAlpha(0.45f), -1f, 3f);
+                layers[1] = c1.ToSprite();
+            },
+            () =>
+            {
+                var c2 = Canvas(area, 2, 4);
+                c2.Ridge(Hills(c2, 1.6f, 0.5f, 1, 3), p.Layer(2), p.Layer(2), 2f);
+                Fortress(c2, p.Layer(2), ember, 16f, 1.4f);
+                Embers(c2, ember, 30, 1f, 9f);
+                c2.Mist(ember.WithAlpha(0.3f), -1f, 2f);
+                layers[2] = c2.ToSprite();
+            },
+            () =>
+            {
+                var c3 = Canvas(area, 3, 4);
+                for (int i = 0; i < 9; i++)
+                {
+                    float u = (i + c3.Range(0.1f, 0.9f)) * c3.Width / 9, w = c3.Range(0.6f, 1.2f), top = c3.Range(4f, 8.5f);
+                    c3.Polygon(p.Layer(3), new Vector2(u - w, Bottom), new Vector2(u - w * 0.3f, top * 0.6f), new Vector2(u + c3.Range(-0.2f, 0.2f), top), new Vector2(u + w * 0.35f, top * 0.55f), new Vector2(u + w, Bottom));
+                }
+                c3.Ridge(Hills(c3, 0.8f, 0.4f, 2, 5), p.Layer(3), p.Layer(3), 0f);
+                Embers(c3, ember, 20, 0.5f, 7f);
+                c3.RimLight(new Vector2(0.3f, -1f), 0.05f, p.Rim);
+                layers[3] = c3.ToSprite();
+            },
+            () =>
+            {
+                var c4 = Canvas(area, 4, 4);
+                for (int i = 0; i < 5; i++)
+                {
+                    float u = (i + c4.Range(0.2f, 0.8f)) * c4.Width / 5;
+                    DeadTree(c4, p.Layer(4), new Vector2(u, Bottom), new Vector2(c4.Range(-0.3f, 0.3f), 1f), c4.Range(3.5f, 5f), 0.35f, 4);
+                }
+                c4.Ridge(Hills(c4, 0.6f, 0.35f, 2, 7), p.Layer(4), p.Layer(4), 0f);
+                c4.RimLight(new Vector2(0.3f, -1f), 0.05f, p.Rim);
+                layers[4] = c4.ToSprite();
+            },
+            () =>
+            {
+                var c5 = Canvas(area, 5, 4);
+                for (int i = 0; i < 3; i++)
+                {
+                    float u = (i + c5.Range(0.25f, 0.75f)) * c5.Width / 3;
+                    Crag(c5, p.Layer(5), u, c5.Range(2.5f, 4f), c5.Range(1.8f, 2.6f));
+                    Banner(c5, p.Layer(5), u + c5.Range(1.5f, 3f), 0.5f, c5.Range(6f, 8f));
+                }
+                for (int i = 0; i < 14; i++)
+                {
+                    float u = c5.Range(0f, c5.Width), h = c5.Range(0.6f, 1.6f);
+                    c5.Polygon(p.Layer(5), new Vector2(u - 0.12f, 0f), new Vector2(u + c5.Range(-0.2f, 0.2f), h), new Vector2(u + 0.12f, 0f));
+                }
+                c5.Ridge(Peaks(c5, 0.2f, 0.7f, 6, 11), p.Layer(5), p.Layer(5), 0f);
+                c5.RimLight(new Vector2(0.3f, -1f), 0.06f, p.Rim);
+                layers[5] = c5.ToSprite();
+            },
+            () => sky = PaintSky(area, p, 4.5f),
+            () => light = PaintLight(area, new Color(0.85f, 0.12f, 0.08f), new Color(1f, 0.2f, 0.1f, 0.45f), 2.1f, 6.5f, true));
+        return new AreaArt(sky, light, new Vector2(3.5f, 8.6f), layers);
     }
 
     /// <summary>A horned fortress on a rock: a keep of stacked curved roofs between two towers, its windows lit.</summary>

@@ -18,37 +18,50 @@ public static partial class ParallaxArt
         float haze = mood.Haze / 0.3f;
         var layers = new Sprite[6];
 
-        var c0 = Canvas(area, 0, seed);
-        Stars(c0, p.Light, mood.Stars, 6.5f, 12.8f);
-        Clouds(c0, Color.Lerp(p.Horizon, Color.White, 0.35f).WithAlpha(0.45f), mood.Clouds, 8f, 11.5f);
-        c0.Ridge(Hills(c0, 4.4f, 1.3f, 1, 2, 5), p.Shade(1, 0.6f), p.Shade(1, 0.5f), 6f);
-        layers[0] = c0.ToSprite();
-
-        var c1 = Canvas(area, 1, seed);
-        c1.Ridge(Peaks(c1, 2.6f, 3.4f, 2, 3, 5), p.Shade(1, 0.3f), p.Shade(1, 0.1f), 6.5f);
-        c1.Mist(p.Horizon.WithAlpha(MathF.Min(0.9f, 0.55f * haze)), 0.5f, 4f);
-        layers[1] = c1.ToSprite();
-
-        var c2 = Canvas(area, 2, seed);
-        var hill = Hills(c2, 2.3f, 0.7f, 1, 3);
-        for (int i = 0; i < 70; i++)
-        {
-            float u = c2.Range(0f, c2.Width), foot = hill(u) - 0.3f;
-            float top = foot + c2.Range(3f, 6.5f), lean = c2.Range(-0.4f, 0.4f);
-            Trunk(c2, p.Shade(2, 0.08f), u, foot, top, lean, 0.09f, 0.05f);
-            for (int j = 0; j < 4; j++)
-                Leaf(c2, p.Shade(2, 0.08f), new Vector2(u + lean, top), new Vector2(c2.Range(-1f, 1f), c2.Range(-1f, -0.2f)), c2.Range(0.4f, 0.7f), 0.07f);
-        }
-        c2.Ridge(hill, p.Layer(2), p.Layer(2), 3f);
-        c2.Mist(p.Horizon.WithAlpha(MathF.Min(0.85f, 0.4f * haze)), 0f, 3f);
-        layers[2] = c2.ToSprite();
-
-        layers[3] = BambooGrove(p, area, seed, 3, 12, 0.2f, 0.75f, MathF.Min(0.7f, 0.22f * haze));
-        layers[4] = BambooGrove(p, area, seed, 4, 7, 0.3f, 1f, MathF.Min(0.6f, 0.22f * haze));
-        layers[5] = BambooGrove(p, area, seed, 5, 4, 0.45f, 1.35f, 0f);
-        var halo = p.Light.WithAlpha(mood.Moon ? 0.3f : mood.Kind == SceneryMoodKind.Mist ? 0.55f : 0.45f);
-        var light = PaintLight(area, p.Light, halo, mood.LightRadius, mood.LightRadius / 1.1f * 5f, mood.Moon);
-        return new AreaArt(PaintSky(area, p, 4f), light, mood.LightAt, layers);
+        Sprite sky = null!, light = null!;
+        // Each layer draws from its own seeded canvas, so the layers are painted side by side.
+        Parallel.Invoke(
+            () =>
+            {
+                var c0 = Canvas(area, 0, seed);
+                Stars(c0, p.Light, mood.Stars, 6.5f, 12.8f);
+                Clouds(c0, Color.Lerp(p.Horizon, Color.White, 0.35f).WithAlpha(0.45f), mood.Clouds, 8f, 11.5f);
+                c0.Ridge(Hills(c0, 4.4f, 1.3f, 1, 2, 5), p.Shade(1, 0.6f), p.Shade(1, 0.5f), 6f);
+                layers[0] = c0.ToSprite();
+            },
+            () =>
+            {
+                var c1 = Canvas(area, 1, seed);
+                c1.Ridge(Peaks(c1, 2.6f, 3.4f, 2, 3, 5), p.Shade(1, 0.3f), p.Shade(1, 0.1f), 6.5f);
+                c1.Mist(p.Horizon.WithAlpha(MathF.Min(0.9f, 0.55f * haze)), 0.5f, 4f);
+                layers[1] = c1.ToSprite();
+            },
+            () =>
+            {
+                var c2 = Canvas(area, 2, seed);
+                var hill = Hills(c2, 2.3f, 0.7f, 1, 3);
+                for (int i = 0; i < 70; i++)
+                {
+                    float u = c2.Range(0f, c2.Width), foot = hill(u) - 0.3f;
+                    float top = foot + c2.Range(3f, 6.5f), lean = c2.Range(-0.4f, 0.4f);
+                    Trunk(c2, p.Shade(2, 0.08f), u, foot, top, lean, 0.09f, 0.05f);
+                    for (int j = 0; j < 4; j++)
+                        Leaf(c2, p.Shade(2, 0.08f), new Vector2(u + lean, top), new Vector2(c2.Range(-1f, 1f), c2.Range(-1f, -0.2f)), c2.Range(0.4f, 0.7f), 0.07f);
+                }
+                c2.Ridge(hill, p.Layer(2), p.Layer(2), 3f);
+                c2.Mist(p.Horizon.WithAlpha(MathF.Min(0.85f, 0.4f * haze)), 0f, 3f);
+                layers[2] = c2.ToSprite();
+            },
+            () => layers[3] = BambooGrove(p, area, seed, 3, 12, 0.2f, 0.75f, MathF.Min(0.7f, 0.22f * haze)),
+            () => layers[4] = BambooGrove(p, area, seed, 4, 7, 0.3f, 1f, MathF.Min(0.6f, 0.22f * haze)),
+            () => layers[5] = BambooGrove(p, area, seed, 5, 4, 0.45f, 1.35f, 0f),
+            () => sky = PaintSky(area, p, 4f),
+            () =>
+            {
+                var halo = p.Light.WithAlpha(mood.Moon ? 0.3f : mood.Kind == SceneryMoodKind.Mist ? 0.55f : 0.45f);
+                light = PaintLight(area, p.Light, halo, mood.LightRadius, mood.LightRadius / 1.1f * 5f, mood.Moon);
+            });
+        return new AreaArt(sky, light, mood.LightAt, layers);
     }
 
     /// <summary>Pin-point stars, a few brighter ones among many faint ones.</summary>

@@ -27,18 +27,74 @@ public static class TerrainArt
     /// <summary>A surface to paint: its object, outline in the object's space, kind and seed.</summary>
     private readonly record struct Piece(SceneObject Owner, Vector2[] Outline, TerrainKind Kind, int Seed, float WorldX);
 
+    /// <summary>A map's surfaces to paint, in one mood, and where the things of the game stand (sorted x).</summary>
+    private sealed record Layout(List<Piece> Pieces, float[] KeepClear, SceneryMood Mood, TerrainLook Look);
+
+    /// <summary>
+    /// The pieces of the map painted last, by name, outline, kind and seed: playing a level again, or
+    /// making its content after a worker painted it ahead, finds them here instead of painting again.
+    /// </summary>
+    private static readonly PaintedPieces LastMap = new();
+
     /// <summary>
     /// Adds a sprite to every terrain object below <paramref name="root"/> (objects with colliders and
     /// no renderer), painted in <paramref name="mood"/>'s colours and laid out by its seed.
     /// Adds no collider and moves none.
     /// </summary>
-    public static void Decorate(SceneObject root, SceneryMood? mood = null) => Decorate(root, mood, 0f);
+    public static void Decorate(SceneObject root, SceneryMood? mood = null) => Decorate(root, mood, 0f, LastMap);
 
     /// <summary>
     /// As <see cref="Decorate(SceneObject, SceneryMood?)"/>, and with bamboo stalks in the near
     /// foreground here and there along the <paramref name="length"/> of the level (none when 0).
     /// </summary>
-    public static void Decorate(SceneObject root, SceneryMood? mood, float length)
+    public static void Decorate(SceneObject root, SceneryMood? mood, float length) => Decorate(root, mood, length, LastMap);
+
+    /// <summary>
+    /// Paints the terrain below <paramref name="root"/> without adding anything to it, so that a later
+    /// <see cref="Decorate(SceneObject, SceneryMood?, float)"/> of the same map in the same mood (a copy
+    /// loaded on another thread) only looks it up.
+    /// </summary>
+    public static void PaintAhead(SceneObject root, SceneryMood? mood = null) => PaintAhead(root, mood, LastMap);
+
+    internal static void PaintAhead(SceneObject root, PaintedPieces kept) => PaintAhead(root, null, kept);
+
+    internal static void PaintAhead(SceneObject root, SceneryMood? mood, PaintedPieces kept) => Paint(LayOut(root, mood), kept);
+
+    internal static void Decorate(SceneObject root, PaintedPieces kept) => Decorate(root, null, 0f, kept);
+
+    internal static void Decorate(SceneObject root, SceneryMood? mood, float length, PaintedPieces kept)
+    {
+        var layout = LayOut(root, mood);
+        if (length > 0f) ForegroundBamboo.Place(root, layout.Mood, length, layout.KeepClear);
+        var sprites = Paint(layout, kept);
+        for (int i = 0; i < layout.Pieces.Count; i++)
+        {
+            foreach (var (sprite, at) in sprites[i])
+            {
+                var art = new SceneObject(layout.Pieces[i].Owner.Name + "Art", layout.Pieces[i].Owner);
+                art.Transform.LocalPosition = new Vector3(at, 0f);
+                var renderer = art.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprite;
+                renderer.SortingOrder = 5;
+            }
+        }
+    }
+
+    /// <summary>Each piece's pictures, taken from <paramref name="kept"/> where painted before, the rest painted side by side.</summary>
+    private static (Sprite Sprite, Vector2 At)[][] Paint(Layout layout, PaintedPieces kept)
+    {
+        var pieces = layout.Pieces;
+        var keys = new string[pieces.Count];
+        for (int i = 0; i < pieces.Count; i++)
+            keys[i] = PaintedPieces.Key(pieces[i].Owner.Name, pieces[i].Outline, $"{layout.Mood.CacheKey}|{pieces[i].Kind}|{pieces[i].Seed}");
+        return kept.Paint(keys, i =>
+        {
+            var p = pieces[i];
+            return Split(Paint(p.Owner.Name, p.Outline, p.Kind, layout.Look, p.Seed, (from, to) => IsClear(layout.KeepClear, p.WorldX + from, p.WorldX + to)));
+        });
+    }
+
+    private static Layout LayOut(SceneObject root, SceneryMood? mood)
     {
         mood ??= SceneryMood.Default;
         var look = TerrainLook.For(mood);
@@ -61,26 +117,7 @@ public static class TerrainArt
             pieces.Add(new Piece(owner, outline, kind, seed, worldX));
             owners.Add(owner);
         }
-        var keepClear = ThingsOfTheGame(root, owners);
-        if (length > 0f) ForegroundBamboo.Place(root, mood, length, keepClear);
-        // Painting is pure and the level waits for it: the pieces are painted side by side.
-        var sprites = new (Sprite Sprite, Vector2 At)[pieces.Count][];
-        Parallel.For(0, pieces.Count, i =>
-        {
-            var p = pieces[i];
-            sprites[i] = Split(Paint(p.Owner.Name, p.Outline, p.Kind, look, p.Seed, (from, to) => IsClear(keepClear, p.WorldX + from, p.WorldX + to)));
-        });
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            foreach (var (sprite, at) in sprites[i])
-            {
-                var art = new SceneObject(pieces[i].Owner.Name + "Art", pieces[i].Owner);
-                art.Transform.LocalPosition = new Vector3(at, 0f);
-                var renderer = art.AddComponent<SpriteRenderer>();
-                renderer.Sprite = sprite;
-                renderer.SortingOrder = 5;
-            }
-        }
+        return new Layout(pieces, ThingsOfTheGame(root, owners), mood, look);
     }
 
     /// <summary>Widest picture (texture pixels) a surface is drawn in: a long ground is cut in pieces so those off screen are skipped.</summary>

@@ -19,14 +19,15 @@ public static class GamePlayScene
     /// The scene definition. <paramref name="makeContent"/> makes the template of a level (a
     /// <see cref="PlaceholderLevel"/> when not given); templates are made each time the scene is built.
     /// </summary>
-    public static SceneDefinition Definition(Func<LevelEntry, ResourceLoader?, SceneObject>? makeContent = null)
+    public static SceneDefinition Definition(Func<LevelEntry, ResourceLoader?, SceneObject>? makeContent = null,
+        Func<LevelEntry, ResourceLoader?, Task>? loadAhead = null)
     {
         var make = makeContent ?? PlaceholderLevel.Build;
         return new()
         {
             Name = Name,
             Build = scene => Build(scene, make),
-            Preload = runtime => Preload(runtime, make),
+            Preload = runtime => Preload(runtime, make, loadAhead),
         };
     }
 
@@ -38,17 +39,20 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// A background load paints the chosen level's backdrop and makes the level's clips on worker
-    /// threads meanwhile, and makes the level's content on a frame of its own once the backdrop is
-    /// ready, so the scene's build and the level manager's creation find them ready.
+    /// A background load waits for the chosen level's art and sounds (<see cref="LevelWarmUp"/>)
+    /// and, when given <c>loadAhead</c>, its map, all made on worker threads; then it makes the
+    /// level's content on a frame of its own, so the scene's build and the level manager's
+    /// creation find them ready.
     /// </summary>
-    private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent)
+    private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent,
+        Func<LevelEntry, ResourceLoader?, Task>? loadAhead)
     {
         var chosen = Chosen();
-        var backdrop = Task.Run(() => PaintAhead(chosen));
+        var warm = LevelWarmUp.Start(chosen);
+        var map = loadAhead?.Invoke(chosen, runtime.GetService<ResourceLoader>()) ?? Task.CompletedTask;
         foreach (float progress in PreloadSounds(runtime))
             yield return progress * 0.8f;
-        while (!backdrop.IsCompleted)
+        while (!warm.IsCompleted || !map.IsCompleted)
             yield return 0.8f;
         var prepared = runtime.GetService<PreparedLevelContent>();
         if (prepared == null)
@@ -61,27 +65,13 @@ public static class GamePlayScene
         yield return 1f;
     }
 
-    /// <summary>
-    /// Paints, on a worker, the art every level shares and the chosen area's backdrop (each is
-    /// painted once per process and kept), so making the content later only looks them up.
-    /// The main thread touches none of it meanwhile: the content is made after this ends.
-    /// </summary>
-    private static void PaintAhead(LevelEntry chosen)
-    {
-        Art.ParallaxArt.For(chosen.Area, Art.SceneryMood.ForLevel(chosen.Key, chosen.Area));
-        _ = Art.NinjaArt.Rig;
-        _ = Art.ShurikenArt.Steel;
-        _ = Art.ShurikenArt.Golden;
-        _ = Art.LevelMarkerArt.CheckpointDark;
-        _ = Art.LevelMarkerArt.CheckpointLit;
-        _ = Art.LevelMarkerArt.Gate;
-        _ = Art.LevelMarkerArt.Portal;
-    }
-
     /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
     private const int TexelsPerFrame = 1 << 20;
 
-    /// <summary>Sends the textures of the content's sprites to the graphics device, about <see cref="TexelsPerFrame"/> a frame.</summary>
+    /// <summary>
+    /// Sends the textures of the content's sprites and of the interface's art to the graphics
+    /// device, about <see cref="TexelsPerFrame"/> a frame.
+    /// </summary>
     private static IEnumerable<float> UploadTextures(GameRuntime runtime, SceneObject content)
     {
         var uploader = runtime.GetService<ITextureUploader>();
@@ -94,6 +84,9 @@ public static class GamePlayScene
         foreach (var renderer in renderers)
             if (renderer.Sprite?.Texture is { } texture && seen.Add(texture))
                 textures.Add(texture);
+        foreach (var sprite in LevelWarmUp.InterfaceSprites())
+            if (seen.Add(sprite.Texture))
+                textures.Add(sprite.Texture);
         int sent = 0;
         for (int i = 0; i < textures.Count; i++)
         {
@@ -111,17 +104,12 @@ public static class GamePlayScene
         var loader = runtime.GetService<ResourceLoader>();
         if (loader == null)
             return [1f];
-        // Besides the level manager's sets, every named effect: the ninja's, the effects object's
-        // and the enemies' clips are loaded at their creation too.
-        var paths = new List<string>(LevelSoundPaths.All) { PlaceholderLevel.ClickSound, PlaceholderLevel.TrapSnapSound };
-        paths.AddRange(SoundCatalog.EffectPaths);
         // A theme track takes seconds to compose: the one the level will play starts now but the
         // level does not wait for it; the level manager takes it up once it is ready.
         var themes = new List<string>(LevelSoundPaths.ThemeMusic);
-        paths.RemoveAll(themes.Contains);
         var store = runtime.GetService<IKeyValueStore>();
         loader.Preload(store == null ? themes : [themes[MusicRotation.PeekTrack(store)]]);
-        return loader.Preload(paths).Steps();
+        return loader.Preload(LevelWarmUp.EffectSoundPaths()).Steps();
     }
 
     /// <summary>

@@ -136,8 +136,50 @@ public static class PlayableLevel
     public static SceneObject FromMap(string contentPath, LevelEntry level, ResourceLoader? loader)
     {
         LoadedMap map;
-        try { map = Load(contentPath, loader?.ContentRoot); }
+        try { map = TakeLoadedAhead(contentPath, loader?.ContentRoot) ?? Load(contentPath, loader?.ContentRoot); }
         catch (MapLoadException ex) { return MapErrorLevel.Build(level, ex); }
         return Content(map, level, loader);
+    }
+
+    private static readonly object AheadGate = new();
+    private static (string File, Task<LoadedMap> Map)? _ahead;
+
+    /// <summary>
+    /// Starts loading, on a worker, the map <see cref="ForLevel"/> will play for <paramref name="level"/>,
+    /// its terrain painted too; the next <see cref="FromMap"/> of that file takes it instead of loading
+    /// it on the main thread. A load already started for the file and not yet taken is reused.
+    /// The task ends when the map is ready (a map that fails is reported when taken).
+    /// </summary>
+    public static Task LoadAhead(LevelEntry level, ResourceLoader? loader)
+    {
+        string? contentRoot = loader?.ContentRoot;
+        if (MapOf(level.Key, contentRoot) is not { } contentPath) return Task.CompletedTask;
+        string file = Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, contentPath);
+        lock (AheadGate)
+        {
+            if (_ahead is { } running && running.File == file) return running.Map;
+            var map = Task.Run(() =>
+            {
+                var loaded = Load(contentPath, contentRoot);
+                TerrainArt.PaintAhead(loaded.Root, SceneryMood.ForLevel(level.Key, level.Area));
+                return loaded;
+            });
+            _ahead = (file, map);
+            return map;
+        }
+    }
+
+    /// <summary>The map loaded ahead for this file (waiting for it if need be), once; null when none was.</summary>
+    private static LoadedMap? TakeLoadedAhead(string contentPath, string? contentRoot)
+    {
+        string file = Path.Combine(contentRoot ?? ResourceLoader.DefaultContentRoot, contentPath);
+        Task<LoadedMap> map;
+        lock (AheadGate)
+        {
+            if (_ahead is not { } ahead || ahead.File != file) return null;
+            map = ahead.Map;
+            _ahead = null;
+        }
+        return map.GetAwaiter().GetResult();
     }
 }

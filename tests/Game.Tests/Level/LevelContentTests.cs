@@ -93,6 +93,13 @@ public sealed class LevelContentTests
         var used = renderers.Where(r => r.Sprite != null).Select(r => r.Sprite!.Texture).Distinct().ToList();
         Assert.NotEmpty(used);
         Assert.All(used, t => Assert.Contains(spy.Uploads, u => u.Texture == t && u.Scene == LevelFixture.MenuScene));
+        // the interface's boards and gauges go up with them, so their first showing does not upload
+        var boards = new List<Kagemori.Engine.UI.UIImage>();
+        level.Run.Scene.FindComponents(boards, includeInactive: true);
+        var boardArt = boards.Where(b => b.Sprite != null).Select(b => b.Sprite!.Texture).Distinct().ToList();
+        Assert.Contains(Kagemori.Game.Level.OverlayBoardArt.Card.Texture, boardArt);
+        Assert.Contains(Kagemori.Game.Level.HudArt.Heart.Texture, boardArt);
+        Assert.All(boardArt, t => Assert.Contains(spy.Uploads, u => u.Texture == t && u.Scene == LevelFixture.MenuScene));
         Assert.Equal(spy.Uploads.Count, spy.Uploads.Select(u => u.Texture).Distinct().Count());
         foreach (var frame in spy.Uploads.GroupBy(u => u.Frame))
         {

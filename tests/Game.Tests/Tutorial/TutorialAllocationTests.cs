@@ -14,6 +14,8 @@ public sealed class TutorialAllocationTests
     {
         var level = new TestLevelRun(freshTutorial: true, services: r => AdsSetup.Install(r, null, null));
         var input = level.Run.Runtime.Input;
+        // the theme arrives from its worker whenever it is ready: let it come before anything is measured
+        Assert.True(level.Run.RunUntil(() => Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip != null, 3600));
         Assert.True(level.Run.RunUntil(() => !level.Ninja.Btn_Right_bool && level.Run.Frame > 10, 300));
         input.SetKey(Key.D, true);
         Assert.True(level.Run.RunUntil(() => level.Run.Runtime.Clock.TimeScale == 0f, 900));

@@ -14,7 +14,7 @@ namespace Kagemori.Game.Menus.Settings;
 // controls table on the right (action, keyboard, gamepad), the status line under it.
 public sealed partial class SettingsScreen
 {
-    private const int CardW = 1180, CardH = 660;
+    internal const int CardW = 1180, CardH = 660;
     private const float LeftX = 40f, LeftW = 460f, TableX = 540f, RowY = 132f, RowStep = 36f, RowH = 32f;
     private const float ActionW = 190f, CellW = 196f;
 
