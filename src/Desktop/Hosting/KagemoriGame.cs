@@ -129,7 +129,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        SdlMouseButtons.Install((x, y, down) =>
+        SdlMouseEvents.Install((x, y, down) =>
         {
             if (IsActive) Runtime.Input.SetPointer(_box.WindowToSurface(new System.Numerics.Vector2(x, y)), down);
         });
@@ -177,6 +177,14 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
     // ---- logic -----------------------------------------------------------------------------------
 
+    /// <summary>The mouse as polled, at the position its last event gave (the polled one stands still while a button is held).</summary>
+    private static MouseState PolledMouse()
+    {
+        var mouse = Mouse.GetState();
+        if (SdlMouseEvents.LastPoint is not { } point) return mouse;
+        return new MouseState(point.X, point.Y, mouse.ScrollWheelValue, mouse.LeftButton, mouse.MiddleButton, mouse.RightButton, mouse.XButton1, mouse.XButton2, mouse.HorizontalScrollWheelValue);
+    }
+
     protected override void Update(GameTime gameTime)
     {
         if (_stopAsked) { Exit(); return; }
@@ -190,7 +198,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         for (int i = 0; i < frames; i++)
         {
             _window.RaisePending();
-            if (IsActive) _input.Feed(Runtime.Input, keys, Mouse.GetState(), GamePad.GetState(PlayerIndex.One), _box);
+            if (IsActive) _input.Feed(Runtime.Input, keys, PolledMouse(), GamePad.GetState(PlayerIndex.One), _box);
             bool timeRuns = Runtime.Clock.TimeScale > 0f;
             Runtime.Tick(FixedStepClock.FrameSeconds);
             _recording?.AfterFrame(timeRuns);
@@ -397,7 +405,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         _recording?.WindowClosed();
         foreach (var registration in _stopSignals) registration.Dispose();
-        SdlMouseButtons.Uninstall();
+        SdlMouseEvents.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
         _present?.Dispose();
         _batch?.Dispose();
