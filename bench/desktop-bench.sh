@@ -8,7 +8,9 @@
 #                                                  (default 36000: ten minutes of game time), sampled each minute
 #
 # GAME_BIN / BARE_BIN point at other builds (e.g. an older one to compare with); LEVELS lists
-# the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
+# the levels the draw benchmark runs (default "Truc1"), MAPS the map files it also plays with
+# --map (default the busiest showcase map). The draw benchmark also runs the bare window
+# blending six full-window layers: what the pixels alone of the six parallax layers cost. The music cache goes to a temporary
 # folder that the start-up runs share, so the first run composes and the others find it.
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -17,6 +19,7 @@ arg="${2:-}"
 GAME_BIN="${GAME_BIN:-$here/src/Desktop/bin/Release/net10.0/Kagemori.Desktop}"
 BARE_BIN="${BARE_BIN:-$here/bench/BareWindow/bin/Release/net10.0/Kagemori.BareWindow}"
 LEVELS="${LEVELS:-Truc1}"
+MAPS="${MAPS-$here/content/maps/traps-and-pickups.tmj}"
 
 if [[ -z "${SKIP_BUILD:-}" ]]; then
   dotnet build -c Release "$here/src/Desktop" -v q -nologo >/dev/null
@@ -50,6 +53,7 @@ median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) 
 # Each launch starts from an empty save, so each plays the first theme (the rotation would
 # otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
 run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_map() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --map "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 # Runs the game long enough for the first theme to be composed into the music cache (that takes
 # seconds, longer than a short run), so later launches compose nothing. The game is left to end by
 # itself: a window stopped by a signal leaves the display unable to show later windows' pictures.
@@ -59,7 +63,7 @@ fill_cache() {
   compgen -G "$XDG_CACHE_HOME/kagemori/*.kgmpcm" >/dev/null || echo "(the music cache is still empty: later launches compose too)" >&2
 }
 
-run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_bare() { "$BARE_BIN" --frames "$1" ${2:+--layers "$2"} 2>/dev/null | grep '^timings' || echo "timings failed"; }
 
 case "$mode" in
 startup)
@@ -84,10 +88,19 @@ draw)
   b="$(run_bare "$frames")"
   echo "bare window: $b"
   bm="$(field mean_frame_ms <<<"$b")"
+  f="$(run_bare "$frames" 6)"
+  echo "bare window blending six full-window layers: $f"
+  echo "six layers: frame $(field mean_frame_ms <<<"$f") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$f")" "$bm")"
   for level in $LEVELS; do
     g="$(run_game "$level" "$frames")"
     echo "$level: $g"
     echo "$level: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
+  done
+  for map in $MAPS; do
+    g="$(run_map "$map" "$frames")"
+    name="$(basename "$map")"
+    echo "$name: $g"
+    echo "$name: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
   done
   ;;
 memory)
