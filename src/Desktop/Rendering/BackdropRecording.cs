@@ -32,7 +32,7 @@ internal sealed class BackdropRecording
         {
             ref readonly var a = ref groups[g];
             ref readonly var b = ref _groups[g];
-            if (!ReferenceEquals(a.Texture, b.Texture) || a.Opaque != b.Opaque || a.Picture != b.Picture
+            if (!ReferenceEquals(a.Texture, b.Texture) || a.Opaque != b.Opaque
                 || a.FirstIndex != b.FirstIndex || a.IndexCount != b.IndexCount) return false;
         }
         return indices.SequenceEqual(_indices.AsSpan(0, _indexCount))

@@ -35,12 +35,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// <summary>Depth between one quad of a camera pass and the next (depth 1 is the farthest).</summary>
     private const float DepthStep = 1f / (1 << 18);
 
-    /// <summary>A run of indices drawn with one texture; a picture kept by the batch is sampled texel for pixel.</summary>
+    /// <summary>A run of indices drawn with one texture.</summary>
     internal struct Group
     {
         public Texture2D Texture;
         public bool Opaque;
-        public bool Picture;
         public int FirstIndex, IndexCount;
     }
 
@@ -126,8 +125,8 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 
     /// <summary>
     /// The backdrop recorded since the pass began: when it was recorded just so before, it is
-    /// drawn from its kept picture (drawn now if it is not there yet) as one opaque quad behind
-    /// everything else of the pass; otherwise it is drawn as recorded and remembered.
+    /// drawn from its kept picture (drawn now if it is not there yet) under everything else of
+    /// the pass; otherwise it is drawn as recorded and remembered.
     /// Only the first clearing pass of a frame can be kept, and only if nothing was drawn
     /// out of it early (a full batch) and it holds no text.
     /// </summary>
@@ -148,17 +147,33 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         picture ??= DrawBackdropPicture();
         Array.Clear(_groups, 0, _groupCount);
         _vertexCount = _indexCount = _groupCount = 0;
-        // Farther than any quad of the pass, so in a depth pass it is drawn only where nothing opaque covers it.
-        float z = _depthPass ? -(1f - DepthStep) : 0f;
-        Prepare(picture, true, 4, 6);
-        _groups[_groupCount - 1].Picture = true;
+        CopyPicture(picture);
+    }
+
+    /// <summary>
+    /// Copies a kept picture onto the whole surface, texel for pixel, before the rest of the pass:
+    /// no blending and no depth, the cheapest fill there is. What the pass draws next lies nearer
+    /// and simply covers it, opaque parts included, as it would have covered the backdrop.
+    /// </summary>
+    private void CopyPicture(RenderTarget2D picture)
+    {
         float w = _surfaceWidth, h = _surfaceHeight;
-        _vertices[0] = new VertexPositionColorTexture(new XnaVector3(0f, 0f, z), XnaColor.White, new XnaVector2(0f, 0f));
-        _vertices[1] = new VertexPositionColorTexture(new XnaVector3(w, 0f, z), XnaColor.White, new XnaVector2(1f, 0f));
-        _vertices[2] = new VertexPositionColorTexture(new XnaVector3(0f, h, z), XnaColor.White, new XnaVector2(0f, 1f));
-        _vertices[3] = new VertexPositionColorTexture(new XnaVector3(w, h, z), XnaColor.White, new XnaVector2(1f, 1f));
-        _vertexCount = 4;
+        _vertices[0] = new VertexPositionColorTexture(new XnaVector3(0f, 0f, 0f), XnaColor.White, new XnaVector2(0f, 0f));
+        _vertices[1] = new VertexPositionColorTexture(new XnaVector3(w, 0f, 0f), XnaColor.White, new XnaVector2(1f, 0f));
+        _vertices[2] = new VertexPositionColorTexture(new XnaVector3(0f, h, 0f), XnaColor.White, new XnaVector2(0f, 1f));
+        _vertices[3] = new VertexPositionColorTexture(new XnaVector3(w, h, 0f), XnaColor.White, new XnaVector2(1f, 1f));
         AddQuadIndices(0);
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.PointClamp;
+        _effect.Texture = picture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, 4, _indices, 0, 2);
+        }
+        _vertexCount = _indexCount = 0;
     }
 
     /// <summary>
@@ -434,13 +449,11 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         ref var group = ref _groups[g];
         _effect.Texture = group.Texture;
-        if (group.Picture) _device.SamplerStates[0] = SamplerState.PointClamp;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, group.FirstIndex, group.IndexCount / 3);
         }
-        if (group.Picture) _device.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
     internal static XnaColor Premultiplied(EngineColor c, BlendMode blend)
