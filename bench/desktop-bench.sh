@@ -11,7 +11,9 @@
 #
 # GAME_BIN / BARE_BIN point at other builds; OTHER_BIN, when set, names a second game build (e.g.
 # an older one) that the startup and reload runs alternate with, so both see the same load. LEVELS lists
-# the levels the draw benchmark runs (default "Truc1"). The music cache goes to a temporary
+# the levels the draw benchmark runs (default "Truc1"), MAPS the map files it also plays with
+# --map (default the busiest showcase map). The draw benchmark also runs the bare window
+# blending six full-window layers: what the pixels alone of the six parallax layers cost. The music cache goes to a temporary
 # folder that the start-up runs share, so the first run composes and the others find it.
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -20,6 +22,7 @@ arg="${2:-}"
 GAME_BIN="${GAME_BIN:-$here/src/Desktop/bin/Release/net10.0/Kagemori.Desktop}"
 BARE_BIN="${BARE_BIN:-$here/bench/BareWindow/bin/Release/net10.0/Kagemori.BareWindow}"
 LEVELS="${LEVELS:-Truc1}"
+MAPS="${MAPS-$here/content/maps/traps-and-pickups.tmj}"
 
 if [[ -z "${SKIP_BUILD:-}" ]]; then
   dotnet build -c Release "$here/src/Desktop" -v q -nologo >/dev/null
@@ -53,6 +56,7 @@ median() { python3 -c 'import sys, statistics; print(statistics.median(float(x) 
 # Each launch starts from an empty save, so each plays the first theme (the rotation would
 # otherwise move on to a theme a short run never finishes composing) and the cache is what differs.
 run_game() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --level "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_map() { rm -rf "$XDG_DATA_HOME"; "$GAME_BIN" --map "$1" --timings --frames "$2" 2>/dev/null | grep '^timings' || echo "timings failed"; }
 # Runs the game long enough for the first theme to be composed into the music cache (that takes
 # seconds, longer than a short run), so later launches compose nothing. The game is left to end by
 # itself: a window stopped by a signal leaves the display unable to show later windows' pictures.
@@ -75,7 +79,7 @@ run_reload() {
   grep '^timings' "$work/reload" || echo "timings failed"
 }
 
-run_bare() { "$BARE_BIN" --frames "$1" 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_bare() { "$BARE_BIN" --frames "$1" ${2:+--layers "$2"} 2>/dev/null | grep '^timings' || echo "timings failed"; }
 
 case "$mode" in
 startup)
@@ -121,10 +125,19 @@ draw)
   b="$(run_bare "$frames")"
   echo "bare window: $b"
   bm="$(field mean_frame_ms <<<"$b")"
+  f="$(run_bare "$frames" 6)"
+  echo "bare window blending six full-window layers: $f"
+  echo "six layers: frame $(field mean_frame_ms <<<"$f") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$f")" "$bm")"
   for level in $LEVELS; do
     g="$(run_game "$level" "$frames")"
     echo "$level: $g"
     echo "$level: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
+  done
+  for map in $MAPS; do
+    g="$(run_map "$map" "$frames")"
+    name="$(basename "$map")"
+    echo "$name: $g"
+    echo "$name: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
   done
   ;;
 memory)

@@ -3,12 +3,18 @@ using Kagemori.Desktop.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
-// Usage: Kagemori.BareWindow [--frames N]   (default 600) — prints the same figures as the game's --timings.
-int frames = 600;
+// Usage: Kagemori.BareWindow [--frames N] [--layers L]   (defaults 600 and 0) — prints the same
+// figures as the game's --timings. With --layers it also blends L full-window layers of a
+// see-through texture magnified as the game's parallax is (linear filtering, premultiplied
+// alpha, the game's shader), so it tells what the pixels alone of that many layers cost.
+int frames = 600, layers = 0;
 for (int i = 0; i + 1 < args.Length; i++)
+{
     if (args[i] == "--frames") frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    if (args[i] == "--layers") layers = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+}
 
-using var game = new Kagemori.BareWindow.ClearingWindow(frames);
+using var game = new Kagemori.BareWindow.ClearingWindow(frames, layers);
 game.Run();
 return 0;
 
@@ -17,22 +23,52 @@ namespace Kagemori.BareWindow
     /// <summary>A 1280×720 window without vsync that clears itself every frame and exits after a number of frames.</summary>
     internal sealed class ClearingWindow : Game
     {
+        private const int Width = 1280, Height = 720;
+
         private readonly RunTimings _timings = new();
         private readonly int _frames;
+        private readonly int _layers;
         private int _framesRun;
+        private BasicEffect? _effect;
+        private Texture2D? _haze;
+        private readonly VertexPositionColorTexture[] _quad = new VertexPositionColorTexture[4];
+        private static readonly short[] QuadIndices = [0, 1, 2, 1, 3, 2];
 
-        public ClearingWindow(int frames)
+        public ClearingWindow(int frames, int layers)
         {
             _frames = frames;
+            _layers = layers;
             _ = new GraphicsDeviceManager(this)
             {
-                PreferredBackBufferWidth = 1280,
-                PreferredBackBufferHeight = 720,
+                PreferredBackBufferWidth = Width,
+                PreferredBackBufferHeight = Height,
                 SynchronizeWithVerticalRetrace = false,
                 GraphicsProfile = GraphicsProfile.Reach,
             };
             IsFixedTimeStep = false;
             Window.Title = "Bare window";
+        }
+
+        protected override void LoadContent()
+        {
+            if (_layers == 0) return;
+            _effect = new BasicEffect(GraphicsDevice) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+            _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, Width, Height, 0f, 0f, 1f);
+            // A soft pattern at half alpha (premultiplied), 512 × 288 texels stretched 2.5 times over the window.
+            const int w = 512, h = 288;
+            var pixels = new Color[w * h];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    byte v = (byte)(64 + ((x * 7 + y * 3) & 63));
+                    pixels[y * w + x] = new Color(v / 2, v / 2, v / 2, 128);
+                }
+            _haze = new Texture2D(GraphicsDevice, w, h);
+            _haze.SetData(pixels);
+            _quad[0] = new VertexPositionColorTexture(new Vector3(0f, 0f, 0f), Color.White, new Vector2(0f, 0f));
+            _quad[1] = new VertexPositionColorTexture(new Vector3(Width, 0f, 0f), Color.White, new Vector2(1f, 0f));
+            _quad[2] = new VertexPositionColorTexture(new Vector3(0f, Height, 0f), Color.White, new Vector2(0f, 1f));
+            _quad[3] = new VertexPositionColorTexture(new Vector3(Width, Height, 0f), Color.White, new Vector2(1f, 1f));
         }
 
         protected override void Update(GameTime gameTime)
@@ -45,6 +81,20 @@ namespace Kagemori.BareWindow
         protected override void Draw(GameTime gameTime)
         {
             GraphicsDevice.Clear(new Color(30, 36, 41));
+            if (_effect != null)
+            {
+                GraphicsDevice.BlendState = BlendState.AlphaBlend;
+                GraphicsDevice.DepthStencilState = DepthStencilState.None;
+                GraphicsDevice.RasterizerState = RasterizerState.CullNone;
+                GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
+                _effect.Texture = _haze;
+                for (int i = 0; i < _layers; i++)
+                    foreach (var pass in _effect.CurrentTechnique.Passes)
+                    {
+                        pass.Apply();
+                        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _quad, 0, 4, QuadIndices, 0, 2);
+                    }
+            }
             base.Draw(gameTime);
             _timings.PictureShown(true);
             if (_framesRun >= _frames)
@@ -52,6 +102,13 @@ namespace Kagemori.BareWindow
                 Console.WriteLine(_timings.Report());
                 Exit();
             }
+        }
+
+        protected override void UnloadContent()
+        {
+            _effect?.Dispose();
+            _haze?.Dispose();
+            base.UnloadContent();
         }
     }
 }

@@ -7,6 +7,9 @@ internal sealed class GpuTexture(Texture2D texture)
 {
     public Texture2D Texture { get; } = texture;
     public TexelCoverage Coverage { get; set; }
+
+    /// <summary>When its pixels were last sent: a count that grows with every upload of any texture.</summary>
+    public long UploadStamp { get; set; }
 }
 
 /// <summary>A rectangle of texels, [X0, X1) × [Y0, Y1), that is drawn as one quad; opaque ones need no blending.</summary>

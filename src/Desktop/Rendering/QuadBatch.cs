@@ -23,7 +23,9 @@ namespace Kagemori.Desktop.Rendering;
 /// twice: first its opaque batches, nearest first, writing depth (each quad's depth is its place
 /// in the drawing order), then the see-through batches in order, tested against that depth. The
 /// picture is what drawing in order gives, but a software rasterizer shades each pixel hidden by
-/// something opaque only once. Nothing is allocated per frame once the arrays have grown.
+/// something opaque only once. A camera's backdrop (sky and far layers) that is recorded again
+/// exactly as before is drawn from a kept picture (<see cref="BackdropCache"/>).
+/// Nothing is allocated per frame once the arrays have grown.
 /// </summary>
 internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 {
@@ -33,7 +35,8 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// <summary>Depth between one quad of a camera pass and the next (depth 1 is the farthest).</summary>
     private const float DepthStep = 1f / (1 << 18);
 
-    private struct Group
+    /// <summary>A run of indices drawn with one texture.</summary>
+    internal struct Group
     {
         public Texture2D Texture;
         public bool Opaque;
@@ -53,6 +56,13 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     private readonly bool _hasDepth;
     private int _quadsInPass;
     private float _depth;
+
+    private readonly BackdropCache _backdrop;
+    private int _surfaceWidth, _surfaceHeight;
+    private XnaColor _passBackground;
+    private bool _passCleared;
+    private bool _backdropOpen, _backdropSpoilt, _backdropKeptThisFrame;
+    private long _backdropStamp;
 
     private Num.Matrix3x2 _view = Num.Matrix3x2.Identity;
     private float _pixelsPerUnit = 1f;
@@ -75,6 +85,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { XnaColor.White });
+        _backdrop = new BackdropCache(device);
     }
 
     /// <summary>Starts a frame on a surface of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
@@ -84,6 +95,8 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
         _vertexCount = _indexCount = _groupCount = 0;
+        (_surfaceWidth, _surfaceHeight) = (width, height);
+        _backdropKeptThisFrame = false;
     }
 
     // ---- passes --------------------------------------------------------------------------------
@@ -91,7 +104,12 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     public void BeginCamera(Camera camera, bool clear)
     {
         Flush();
-        if (clear) _device.Clear(ToXna(camera.BackgroundColor));
+        _passBackground = ToXna(camera.BackgroundColor);
+        _passCleared = clear;
+        _backdropOpen = true;
+        _backdropSpoilt = false;
+        _backdropStamp = 0;
+        if (clear) _device.Clear(_passBackground);
         else if (_hasDepth) _device.Clear(ClearOptions.DepthBuffer, Microsoft.Xna.Framework.Vector4.Zero, 1f, 0);
         _view = camera.WorldToScreenMatrix(Interpolation);
         _pixelsPerUnit = camera.PixelsPerUnit;
@@ -99,7 +117,82 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         _quadsInPass = 0;
     }
 
-    public void EndCamera() => Flush();
+    public void EndCamera()
+    {
+        _backdropOpen = false;
+        Flush();
+    }
+
+    /// <summary>
+    /// The backdrop recorded since the pass began: when it was recorded just so before, it is
+    /// drawn from its kept picture (drawn now if it is not there yet) under everything else of
+    /// the pass; otherwise it is drawn as recorded and remembered.
+    /// Only the first clearing pass of a frame can be kept, and only if nothing was drawn
+    /// out of it early (a full batch) and it holds no text.
+    /// </summary>
+    public void EndBackdrop()
+    {
+        if (!_backdropOpen) return;
+        _backdropOpen = false;
+        if (_backdropKeptThisFrame) return;
+        if (_backdropSpoilt || !_passCleared || _groupCount == 0)
+        {
+            _backdrop.Forget();
+            return;
+        }
+        _backdropKeptThisFrame = true;
+        var setting = new BackdropRecording.Setting(_surfaceWidth, _surfaceHeight, _passBackground, _backdropStamp);
+        if (!_backdrop.Find(setting, _vertices.AsSpan(0, _vertexCount), _indices.AsSpan(0, _indexCount), _groups.AsSpan(0, _groupCount), out var picture))
+            return;
+        picture ??= DrawBackdropPicture();
+        Array.Clear(_groups, 0, _groupCount);
+        _vertexCount = _indexCount = _groupCount = 0;
+        CopyPicture(picture);
+    }
+
+    /// <summary>
+    /// Copies a kept picture onto the whole surface, texel for pixel, before the rest of the pass:
+    /// no blending and no depth, the cheapest fill there is. What the pass draws next lies nearer
+    /// and simply covers it, opaque parts included, as it would have covered the backdrop.
+    /// </summary>
+    private void CopyPicture(RenderTarget2D picture)
+    {
+        float w = _surfaceWidth, h = _surfaceHeight;
+        _vertices[0] = new VertexPositionColorTexture(new XnaVector3(0f, 0f, 0f), XnaColor.White, new XnaVector2(0f, 0f));
+        _vertices[1] = new VertexPositionColorTexture(new XnaVector3(w, 0f, 0f), XnaColor.White, new XnaVector2(1f, 0f));
+        _vertices[2] = new VertexPositionColorTexture(new XnaVector3(0f, h, 0f), XnaColor.White, new XnaVector2(0f, 1f));
+        _vertices[3] = new VertexPositionColorTexture(new XnaVector3(w, h, 0f), XnaColor.White, new XnaVector2(1f, 1f));
+        AddQuadIndices(0);
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _device.SamplerStates[0] = SamplerState.PointClamp;
+        _effect.Texture = picture;
+        foreach (var pass in _effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, 4, _indices, 0, 2);
+        }
+        _vertexCount = _indexCount = 0;
+    }
+
+    /// <summary>
+    /// Draws the recorded backdrop, in order, into the cache's render target cleared to the
+    /// pass's background, then puts the surface back as the pass found it (cleared).
+    /// </summary>
+    private RenderTarget2D DrawBackdropPicture()
+    {
+        var viewport = _device.Viewport;
+        var target = _backdrop.Target(_surfaceWidth, _surfaceHeight);
+        _device.SetRenderTarget(target);
+        _device.Clear(_passBackground);
+        DrawGroups(inOrder: true);
+        _device.SetRenderTarget(null);
+        _device.Viewport = viewport;
+        _device.Clear(_hasDepth ? ClearOptions.Target | ClearOptions.DepthBuffer : ClearOptions.Target, _passBackground, 1f, 0);
+        _backdrop.PictureDrawn();
+        return target;
+    }
 
     /// <summary>Starts drawing in surface pixels (the UI pass).</summary>
     public void BeginScreen()
@@ -117,6 +210,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     public void DrawQuad(EngineTexture texture, in TextureRegion uv, in Num.Matrix3x2 quadToWorld, EngineColor color, BlendMode blend)
     {
         var gpu = _textures.GetUploaded(texture);
+        if (_backdropOpen) _backdropStamp = Math.Max(_backdropStamp, gpu.UploadStamp);
         var coverage = gpu.Coverage;
         if (coverage.Empty) return;
         var m = quadToWorld * _view;
@@ -180,6 +274,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
 
     public void DrawText(string text, FontStyle font, float size, Num.Vector2 pivot, in Num.Matrix3x2 textToWorld, EngineColor color, bool outline)
     {
+        _backdropSpoilt |= _backdropOpen; // glyphs come from an atlas that changes as it fills
         float onScreen = size * _pixelsPerUnit;
         if (onScreen < 1f) return;
         var face = _fonts.Get(font, onScreen);
@@ -314,11 +409,20 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// <summary>Draws what has been recorded: in a camera pass opaque groups nearest first, then the see-through ones in order.</summary>
     public void Flush()
     {
+        // A backdrop partly drawn already cannot be compared whole.
+        _backdropSpoilt |= _backdropOpen && _indexCount > 0;
+        DrawGroups(inOrder: false);
+        Array.Clear(_groups, 0, _groupCount);
+        _vertexCount = _indexCount = _groupCount = 0;
+    }
+
+    private void DrawGroups(bool inOrder)
+    {
         if (_indexCount > 0)
         {
             _device.RasterizerState = RasterizerState.CullNone;
             _device.SamplerStates[0] = SamplerState.LinearClamp;
-            if (_depthPass)
+            if (_depthPass && !inOrder)
             {
                 _device.BlendState = BlendState.Opaque;
                 _device.DepthStencilState = DepthStencilState.Default;
@@ -339,8 +443,6 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
                 }
             }
         }
-        Array.Clear(_groups, 0, _groupCount);
-        _vertexCount = _indexCount = _groupCount = 0;
     }
 
     private void DrawGroup(int g)
@@ -368,5 +470,6 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         _effect.Dispose();
         White.Dispose();
+        _backdrop.Dispose();
     }
 }

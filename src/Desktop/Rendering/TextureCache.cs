@@ -14,6 +14,7 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _made = new();
     private uint[] _scratch = Array.Empty<uint>();
+    private long _uploads;
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
@@ -47,6 +48,7 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
         for (int i = 0; i < source.Length; i++) _scratch[i] = Premultiply(source[i]);
         gpu.Coverage = TexelCoverage.Of(source, texture.Width, texture.Height);
         gpu.Texture.SetData(_scratch, 0, source.Length);
+        gpu.UploadStamp = ++_uploads;
     }
 
     /// <summary>RGBA (R in the low byte) with the colour channels multiplied by alpha.</summary>

@@ -83,6 +83,9 @@ public static partial class ParallaxArt
     public static SceneObject[] Build(SceneObject parent, SceneObject camera, string area, float minCameraX, float maxCameraX, SceneryMood? mood = null)
     {
         var art = For(area, mood);
+        // The sky and the layers lie still whenever the camera does: a back end may keep their picture then.
+        var lens = camera.GetComponent<Camera>();
+        if (lens != null) lens.BackdropBelow = SkyOrder + 2 + 2 * CameraFollowTarget.LayerCount;
         float startX = camera.Transform.LocalPosition.X;
         float cameraY = camera.Transform.LocalPosition.Y;
 

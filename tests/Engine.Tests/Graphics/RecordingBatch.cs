@@ -32,6 +32,14 @@ public sealed class RecordingBatch : IDrawBatch
         if (Recording) Texts.Add(text);
     }
 
+    /// <summary>How many quads had been drawn each time a backdrop ended.</summary>
+    public readonly List<int> BackdropEnds = new();
+
+    public void EndBackdrop()
+    {
+        if (Recording) BackdropEnds.Add(Quads.Count);
+    }
+
     public void EndCamera() { }
 
     public void Clear()
@@ -39,5 +47,6 @@ public sealed class RecordingBatch : IDrawBatch
         Quads.Clear();
         Texts.Clear();
         Passes.Clear();
+        BackdropEnds.Clear();
     }
 }

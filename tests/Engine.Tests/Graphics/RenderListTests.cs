@@ -93,6 +93,49 @@ public class RenderListTests
         Assert.Same(ui, list.MainCamera);
     }
 
+    public static TheoryData<int, int[], int[]> Backdrops() => new()
+    {
+        // backdrop below, the renderers' sorting orders, quads drawn each time the backdrop ended
+        { -10, new[] { 0, -20, 5, -15 }, new[] { 2 } },
+        { -10, new[] { -20, -11 }, new[] { 2 } },      // everything is backdrop: it ends with the pass
+        { -10, new[] { -10, 3 }, new[] { 0 } },        // nothing below: an empty backdrop
+        { int.MinValue, new[] { -20, 0 }, new int[0] }, // no backdrop at all
+    };
+
+    [Theory]
+    [MemberData(nameof(Backdrops))]
+    public void The_batch_hears_once_per_pass_where_the_backdrop_ends(int backdropBelow, int[] orders, int[] ends)
+    {
+        var run = new HeadlessRunner();
+        run.Load("r", s =>
+        {
+            s.CreateObject("cam").AddComponent<Camera>().BackdropBelow = backdropBelow;
+            for (int i = 0; i < orders.Length; i++) Sprite(s, "s" + i, orders[i], x: i);
+            Sprite(s, "out of view", -30, x: 500f); // culled, yet the backdrop still ends in its place
+        });
+        var batch = new RecordingBatch();
+        run.Scene.GetSystem<RenderList>().Render(batch, 1f);
+        Assert.Equal(ends, batch.BackdropEnds);
+        Assert.Equal(orders.Length, batch.Quads.Count);
+    }
+
+    [Fact]
+    public void Objects_drawn_through_another_list_s_camera_have_no_backdrop()
+    {
+        var run = new HeadlessRunner();
+        Camera camera = null!;
+        run.Load("r", s =>
+        {
+            camera = s.CreateObject("cam").AddComponent<Camera>();
+            camera.BackdropBelow = 0;
+            Sprite(s, "kept", -5);
+        });
+        var batch = new RecordingBatch();
+        run.Scene.GetSystem<RenderList>().RenderThrough(camera, batch, 1f);
+        Assert.Single(batch.Quads);
+        Assert.Empty(batch.BackdropEnds);
+    }
+
     [Fact]
     public void A_rigid_body_is_drawn_between_its_last_two_physics_steps()
     {

@@ -19,6 +19,13 @@ public sealed class Camera : Component, IScreenToWorld
     /// <summary>Layers this camera draws: bit n for layer n.</summary>
     public int CullingMask = -1;
 
+    /// <summary>
+    /// Renderers sorted below this order are the camera's backdrop (a painted sky and far
+    /// scenery): they are drawn first, and a back end may keep their picture for as long as
+    /// none of them moves. <see cref="int.MinValue"/>: no backdrop.
+    /// </summary>
+    public int BackdropBelow = int.MinValue;
+
     [SerializeField] private float _depth;
 
     internal int EnableSequence;

@@ -25,5 +25,11 @@ public interface IDrawBatch
     /// </summary>
     void DrawText(string text, FontStyle font, float size, Vector2 pivot, in Matrix3x2 textToWorld, Color color, bool outline);
 
+    /// <summary>
+    /// The quads drawn since <see cref="BeginCamera"/> are the camera's backdrop
+    /// (<see cref="Camera.BackdropBelow"/>); what follows is drawn over it.
+    /// </summary>
+    void EndBackdrop() { }
+
     void EndCamera();
 }

@@ -93,7 +93,7 @@ public sealed class RenderList : SceneSystem
         {
             var camera = _cameras[c];
             batch.BeginCamera(camera, clear && c == 0 && camera.ClearFlags == CameraClearFlags.SolidColor);
-            DrawItems(camera, batch, interpolation, count);
+            DrawItems(camera, batch, interpolation, count, camera.BackdropBelow);
             batch.EndCamera();
         }
         Release(count);
@@ -105,7 +105,7 @@ public sealed class RenderList : SceneSystem
         if (_rendererCount == 0) return;
         int count = Collect();
         batch.BeginCamera(camera, false);
-        DrawItems(camera, batch, interpolation, count);
+        DrawItems(camera, batch, interpolation, count, int.MinValue);
         batch.EndCamera();
         Release(count);
     }
@@ -125,8 +125,10 @@ public sealed class RenderList : SceneSystem
         return _rendererCount;
     }
 
-    private void DrawItems(Camera camera, IDrawBatch batch, float interpolation, int count)
+    /// <summary>Draws the sorted items; the batch hears where those below <paramref name="backdropBelow"/> end.</summary>
+    private void DrawItems(Camera camera, IDrawBatch batch, float interpolation, int count, int backdropBelow)
     {
+        bool inBackdrop = backdropBelow != int.MinValue;
         camera.GetViewBounds(out var viewMin, out var viewMax);
         // The drawn camera may sit up to one step's motion away from its simulated position.
         viewMin -= CullMargin;
@@ -134,11 +136,17 @@ public sealed class RenderList : SceneSystem
         int mask = camera.CullingMask;
         for (int i = 0; i < count; i++)
         {
+            if (inBackdrop && _items[i].SortingOrder >= backdropBelow)
+            {
+                batch.EndBackdrop();
+                inBackdrop = false;
+            }
             var r = _items[i].Renderer;
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             if (r.TryGetBounds(out var min, out var max) && !Overlaps(min, max, viewMin, viewMax)) continue;
             r.Draw(batch, interpolation);
         }
+        if (inBackdrop) batch.EndBackdrop();
     }
 
     private static bool Overlaps(Vector2 aMin, Vector2 aMax, Vector2 bMin, Vector2 bMax)
