@@ -129,8 +129,25 @@ public sealed class GameRuntime
     /// <summary>
     /// Runs one frame: physics steps due for the scaled time that passed, then the frame
     /// callbacks, routines, delayed calls, after-frame callbacks and removals; then any scene change.
+    /// Saves of the store asked for during the frame, the scene change included, are made as one
+    /// at its end (each is a synced file write; a level's first frame seeds a dozen keys).
     /// </summary>
     public void Tick(float realDeltaSeconds)
+    {
+        var store = HoldStoreSaves();
+        try { RunFrame(realDeltaSeconds); }
+        finally { store?.ReleaseSaves(); }
+    }
+
+    /// <summary>The store, its saves now held till the frame ends; null when there is none or it is held already.</summary>
+    private Storage.KeyValueStoreBase? HoldStoreSaves()
+    {
+        if (GetService<Storage.IKeyValueStore>() is not Storage.KeyValueStoreBase store || store.SavesHeld) return null;
+        store.HoldSaves();
+        return store;
+    }
+
+    private void RunFrame(float realDeltaSeconds)
     {
         _inFrame = true;
         try

@@ -55,7 +55,10 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
         return Path.Combine(dataHome, FolderName, FileName);
     }
 
-    public override void Save()
+    /// <summary>How many times this store has written its file: for tests and tools.</summary>
+    public int FileWrites { get; private set; }
+
+    private protected override void SaveNow()
     {
         if (!HasPendingWrites)
             return;
@@ -67,6 +70,7 @@ public sealed class FileKeyValueStore : KeyValueStoreBase
                 _log?.Invoke($"Saving '{FilePath}': {note}.");
             HasPendingWrites = false;
             _lastSaveFailed = false;
+            FileWrites++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

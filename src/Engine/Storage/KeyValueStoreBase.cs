@@ -2,8 +2,14 @@ namespace Kagemori.Engine.Storage;
 
 /// <summary>
 /// The in-memory side of every store: typed values, absent and mismatched reads, change tracking.
-/// Subclasses decide what <see cref="Save"/> does with the values.
+/// Subclasses decide what a save does with the values (<see cref="SaveNow"/>).
 /// </summary>
+/// <remarks>
+/// Between <see cref="HoldSaves"/> and <see cref="ReleaseSaves"/> (the runtime holds them for the length
+/// of a frame) a <see cref="Save"/> is only noted, and the release makes one save of everything then
+/// pending: a frame in which a dozen components seed a key and save costs one write of the file, not a
+/// dozen. Reads still see every write at once.
+/// </remarks>
 public abstract class KeyValueStoreBase : IKeyValueStore
 {
     private readonly Dictionary<string, StoredValue> _values;
@@ -58,7 +64,37 @@ public abstract class KeyValueStoreBase : IKeyValueStore
         HasPendingWrites = true;
     }
 
-    public abstract void Save();
+    /// <summary>True between <see cref="HoldSaves"/> and <see cref="ReleaseSaves"/>.</summary>
+    public bool SavesHeld { get; private set; }
+
+    /// <summary>True when a save was asked for while saves were held and has not been made yet.</summary>
+    public bool SaveAskedWhileHeld { get; private set; }
+
+    public void Save()
+    {
+        if (SavesHeld)
+        {
+            SaveAskedWhileHeld = true;
+            return;
+        }
+        SaveNow();
+    }
+
+    /// <summary>From now on a <see cref="Save"/> waits for <see cref="ReleaseSaves"/>.</summary>
+    public void HoldSaves() => SavesHeld = true;
+
+    /// <summary>Saves are immediate again; makes the one save asked for while they were held, if any.</summary>
+    public void ReleaseSaves()
+    {
+        SavesHeld = false;
+        if (!SaveAskedWhileHeld)
+            return;
+        SaveAskedWhileHeld = false;
+        SaveNow();
+    }
+
+    /// <summary>Makes every pending write durable now.</summary>
+    private protected abstract void SaveNow();
 
     private void Put(string key, StoredValue value)
     {

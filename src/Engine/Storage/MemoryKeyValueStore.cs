@@ -2,7 +2,7 @@ namespace Kagemori.Engine.Storage;
 
 /// <summary>
 /// A store that lives only as long as the process: for tests, and the fallback when no save folder
-/// can be written. <see cref="Save"/> only clears the pending-writes flag.
+/// can be written. A save only clears the pending-writes flag.
 /// </summary>
 public sealed class MemoryKeyValueStore : KeyValueStoreBase
 {
@@ -16,5 +16,5 @@ public sealed class MemoryKeyValueStore : KeyValueStoreBase
     {
     }
 
-    public override void Save() => HasPendingWrites = false;
+    private protected override void SaveNow() => HasPendingWrites = false;
 }

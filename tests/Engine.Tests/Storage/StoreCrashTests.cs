@@ -6,7 +6,8 @@ namespace Kagemori.Engine.Tests.Storage;
 
 /// <summary>
 /// Kills a process that saves the store in a loop (tests/StoreCrashHelper) at random moments and checks
-/// that the file is whole after every kill.
+/// that the file is whole after every kill: saving straight from the store, and saving from the frames of
+/// a running game, where the saves a frame asks for are made together at its end.
 /// </summary>
 public sealed class StoreCrashTests : IDisposable
 {
@@ -20,8 +21,10 @@ public sealed class StoreCrashTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void A_process_killed_at_any_moment_of_its_saves_leaves_the_previous_or_the_new_content()
+    [Theory]
+    [InlineData("store")]
+    [InlineData("frames")]
+    public void A_process_killed_at_any_moment_of_its_saves_leaves_the_previous_or_the_new_content(string savesFrom)
     {
         var random = new Random(20240611);
         int previousGeneration = 0;
@@ -29,7 +32,7 @@ public sealed class StoreCrashTests : IDisposable
 
         for (int kill = 0; kill < Kills; kill++)
         {
-            int lastReported = RunAndKill(random.Next(0, 40) / 10.0, out bool stillSaving);
+            int lastReported = RunAndKill(savesFrom, random.Next(0, 40) / 10.0, out bool stillSaving);
             if (File.Exists(StoreFile.TempPathOf(_folder.StorePath)))
                 killsDuringAWrite++;
             Assert.True(stillSaving, $"kill {kill}: the helper ended by itself");
@@ -54,11 +57,11 @@ public sealed class StoreCrashTests : IDisposable
     /// Starts the helper, lets it save at least once, kills it after <paramref name="delayMs"/> more and
     /// returns the last generation it reported as saved.
     /// </summary>
-    private int RunAndKill(double delayMs, out bool stillSaving)
+    private int RunAndKill(string savesFrom, double delayMs, out bool stillSaving)
     {
         using var process = Process.Start(new ProcessStartInfo(DotnetHost())
         {
-            ArgumentList = { HelperAssembly(), _folder.StorePath, KeysPerGeneration.ToString() },
+            ArgumentList = { HelperAssembly(), _folder.StorePath, KeysPerGeneration.ToString(), savesFrom },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
