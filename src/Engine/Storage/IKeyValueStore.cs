@@ -11,7 +11,9 @@ namespace Kagemori.Engine.Storage;
 /// another type behaves the same as reading an absent key for the requested type (a phone store does the
 /// same), while <see cref="HasKey"/> still reports it present.</item>
 /// <item>Writes are visible to every later read at once; they become durable only at the next
-/// <see cref="Save"/>, which makes all pending writes durable together.</item>
+/// <see cref="Save"/>, which makes all pending writes durable together. Asked for during a frame of the
+/// running game, the save is made at the end of that frame, once for all the frame's saves
+/// (<see cref="Core.GameRuntime.Tick"/>); asked for outside a frame, at once.</item>
 /// <item>No operation throws because of the storage behind it; trouble is logged by the store.</item>
 /// </list>
 /// All calls come from the game's main thread.
