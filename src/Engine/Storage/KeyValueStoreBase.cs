@@ -67,14 +67,13 @@ public abstract class KeyValueStoreBase : IKeyValueStore
     /// <summary>True between <see cref="HoldSaves"/> and <see cref="ReleaseSaves"/>.</summary>
     public bool SavesHeld { get; private set; }
 
-    /// <summary>True when a save was asked for while saves were held and has not been made yet.</summary>
-    public bool SaveAskedWhileHeld { get; private set; }
+    private bool _saveAskedWhileHeld;
 
     public void Save()
     {
         if (SavesHeld)
         {
-            SaveAskedWhileHeld = true;
+            _saveAskedWhileHeld = true;
             return;
         }
         SaveNow();
@@ -87,9 +86,9 @@ public abstract class KeyValueStoreBase : IKeyValueStore
     public void ReleaseSaves()
     {
         SavesHeld = false;
-        if (!SaveAskedWhileHeld)
+        if (!_saveAskedWhileHeld)
             return;
-        SaveAskedWhileHeld = false;
+        _saveAskedWhileHeld = false;
         SaveNow();
     }
 

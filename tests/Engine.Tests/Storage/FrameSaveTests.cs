@@ -76,8 +76,8 @@ public sealed class FrameSaveTests : IDisposable
     [InlineData(false, false, 0)]
     [InlineData(true, false, 0)]
     [InlineData(false, true, 0)]
-    [InlineData(true, true, 1)]
-    public void The_frame_end_writes_only_when_a_save_was_asked_for_something_changed(bool write, bool save, int fileWrites)
+    [InlineData(true, true, 3)]
+    public void A_frame_end_writes_only_when_a_save_was_asked_for_and_something_changed(bool write, bool save, int writesInThreeFrames)
     {
         EachFrame(store =>
         {
@@ -87,7 +87,7 @@ public sealed class FrameSaveTests : IDisposable
 
         _game.Step(3);
 
-        Assert.Equal(write && save ? 3 : fileWrites, _store.FileWrites);
+        Assert.Equal(writesInThreeFrames, _store.FileWrites);
         Assert.Equal(write && !save, _store.HasPendingWrites);
         Assert.Equal(write && save, Reopened().HasKey("Chet"));
     }
