@@ -43,7 +43,7 @@ public static class UITextNeeds
     {
         foreach (char c in text)
         {
-            if (char.IsWhiteSpace(c)) continue;
+            if (char.IsControl(c)) continue; // a line break draws nothing; a blank is a glyph like any other
             bool known = false;
             for (int i = 0; i < set.Length && !known; i++) known = set[i] == c;
             if (!known) set.Append(c);

@@ -72,7 +72,7 @@ public class TextNeedsTests
 
         var needs = Collect(ui);
 
-        Assert.Equal(new[] { new UITextNeed("x3012456789", 26f, false, false), new UITextNeed("Jump!", 24f, false, false) }, needs);
+        Assert.Equal(new[] { new UITextNeed("x 3012456789", 26f, false, false), new UITextNeed("Jump!", 24f, false, false) }, needs);
     }
 
     [Fact]

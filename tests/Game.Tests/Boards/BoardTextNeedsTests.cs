@@ -32,10 +32,10 @@ public sealed class BoardTextNeedsTests
     [MemberData(nameof(Boards))]
     public void A_board_shown_later_draws_only_characters_collected_when_the_level_came_in(string boardField)
     {
-        var level = new LevelFixture("Truc1");
-        Assert.True(level.Run.RunUntil(() => !level.Registry.BlackScene.ActiveSelf, 120));
+        // collected as the scene comes in, as the window does, before any counter is filled
         var needs = new List<UITextNeed>();
-        UITextNeeds.Collect(level.Run.Scene, needs);
+        var level = new LevelFixture("Truc1", sceneBuilt: g => UITextNeeds.Collect(g.Scene!, needs));
+        Assert.True(level.Run.RunUntil(() => !level.Registry.BlackScene.ActiveSelf, 120));
 
         var board = (SceneObject)typeof(GamePlayController).GetField(boardField)!.GetValue(level.Registry)!;
         Assert.False(board.ActiveInHierarchy);
@@ -51,10 +51,10 @@ public sealed class BoardTextNeedsTests
     [Fact]
     public void Each_size_and_face_is_listed_once_and_those_shown_now_come_before_the_hidden_boards_own()
     {
-        var level = new LevelFixture("Truc1");
-        Assert.True(level.Run.RunUntil(() => !level.Registry.BlackScene.ActiveSelf, 120));
+        // collected as the scene comes in, as the window does, before any counter is filled
         var needs = new List<UITextNeed>();
-        UITextNeeds.Collect(level.Run.Scene, needs);
+        var level = new LevelFixture("Truc1", sceneBuilt: g => UITextNeeds.Collect(g.Scene!, needs));
+        Assert.True(level.Run.RunUntil(() => !level.Registry.BlackScene.ActiveSelf, 120));
         var shownNow = new TextRecorder();
         RenderCanvases(level.Run.Scene, shownNow);
         level.Registry.PauseCanvas.SetActive(true);
@@ -79,7 +79,7 @@ public sealed class BoardTextNeedsTests
         var entry = needs.Find(n => n.SizePixels == drawn.SizePixels && n.Bold == drawn.Bold && n.Outline == drawn.Outline);
         Assert.True(entry.Characters != null, $"no entry at {drawn.SizePixels} px (bold {drawn.Bold}, outline {drawn.Outline}) for \"{drawn.Characters}\"");
         foreach (char c in drawn.Characters)
-            Assert.True(char.IsWhiteSpace(c) || entry.Characters.Contains(c), $"'{c}' of \"{drawn.Characters}\" missing at {drawn.SizePixels} px");
+            Assert.True(c == '\n' || entry.Characters.Contains(c), $"'{c}' of \"{drawn.Characters}\" missing at {drawn.SizePixels} px");
     }
 
     private static void RenderCanvases(Scene scene, IUIRenderer renderer)

@@ -103,7 +103,7 @@ public static class OverlayBoards
         Image(card.GameObject, "CoinIcon", 196f, 206f, 40f, 40f, HudArt.Coin).RaycastTarget = false;
         finish.coinText = Text(card.GameObject, "CoinText", 246f, 206f, 160f, 40f, "", 30f);
         finish.coinText.Alignment = UITextAlignment.MiddleLeft;
-        finish.coinText.MayShow = "-0123456789"; // the balance, written when the board shows
+        finish.coinText.MayShow = CounterText.Characters; // the balance, written when the board shows
 
         finish._Next = Button(card, "Next", "NEXT LEVEL", 276f);
         finish._Next.FocusOnEnable = true;
