@@ -291,7 +291,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         if (GraphicsDevice == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         _box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        Runtime.ScreenSize = new System.Numerics.Vector2(_box.Width, _box.Height);
+        var size = new System.Numerics.Vector2(_box.Width, _box.Height);
+        if (size == Runtime.ScreenSize) return;
+        Runtime.ScreenSize = size;
+        _glyphs?.Queue(Runtime.Scene); // the boards now draw at other sizes
     }
 
     // ---- drawing -----------------------------------------------------------------------------------
