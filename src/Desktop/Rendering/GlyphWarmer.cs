@@ -34,9 +34,6 @@ internal sealed class GlyphWarmer : IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Pieces still waiting for their glyphs.</summary>
-    public int Waiting => _needs.Count - _next;
-
     /// <summary>Queues every character the scene's canvases may draw, replacing what an earlier scene left.</summary>
     public void Queue(Scene scene)
     {
