@@ -45,6 +45,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private FontLibrary? _fonts;
     private QuadBatch? _batch;
     private ScreenUIRenderer? _ui;
+    private GlyphWarmer? _glyphs;
+
+    /// <summary>Main-thread time a frame gives to rasterising the glyphs of boards not shown yet.</summary>
+    private const double GlyphBudgetMilliseconds = 6.0;
     private SpriteBatch? _present;
     private Letterbox _box = Letterbox.Fit(DefaultWidth, DefaultHeight);
     private KeyboardState _previousKeys;
@@ -144,6 +148,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _fonts = new FontLibrary(Path.Combine(ResourceLoader.DefaultContentRoot, "fonts"), _log);
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
         _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
+        _glyphs = new GlyphWarmer(GraphicsDevice, _fonts);
+        Runtime.SceneLoaded += _glyphs.Queue;
         _present = new SpriteBatch(GraphicsDevice);
 
         // a recorded run starts from the replay's fresh save and leaves the player's own alone
@@ -206,6 +212,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         }
         _previousKeys = keys;
         _deviceAudio?.Update(); // applies loop changes the device only reads when a sound starts
+        _glyphs?.Warm(GlyphBudgetMilliseconds);
         base.Update(gameTime);
         // The first frame, long anyway, draws the first scene once unseen: its glyphs are rasterised
         // and the driver's shaders compiled there, not in the frame that shows the picture.
@@ -284,7 +291,10 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         if (GraphicsDevice == null) return;
         var pp = GraphicsDevice.PresentationParameters;
         _box = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        Runtime.ScreenSize = new System.Numerics.Vector2(_box.Width, _box.Height);
+        var size = new System.Numerics.Vector2(_box.Width, _box.Height);
+        if (size == Runtime.ScreenSize) return;
+        Runtime.ScreenSize = size;
+        _glyphs?.Queue(Runtime.Scene); // the boards now draw at other sizes
     }
 
     // ---- drawing -----------------------------------------------------------------------------------

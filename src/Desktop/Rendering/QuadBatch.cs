@@ -323,10 +323,13 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         _textMatrix = textToSurface;
         if (outline)
-            face.DrawText(this, text, XnaVector2.Zero, color, effect: FontSystemEffect.Stroked, effectAmount: Math.Max(1, (int)(face.FontSize / 18f)));
+            face.DrawText(this, text, XnaVector2.Zero, color, effect: FontSystemEffect.Stroked, effectAmount: OutlineWidth(face));
         else
             face.DrawText(this, text, XnaVector2.Zero, color);
     }
+
+    /// <summary>The stroke outlined text is drawn with: its glyphs are rasterised apart from the plain ones.</summary>
+    internal static int OutlineWidth(SpriteFontBase face) => Math.Max(1, (int)(face.FontSize / 18f));
 
     /// <summary>Glyph quads from FontStashSharp, in text space.</summary>
     void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,

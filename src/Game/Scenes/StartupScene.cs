@@ -35,6 +35,7 @@ public static class StartupScene
         fill.Color = Palette.Scarf;
         fill.FillAmount = 0f;
         var label = Text(canvas, "Status", 0f, 490f, 1280f, 40f, "Loading…", 24f);
+        label.MayShow = "Ready";
 
         var loader = new SceneObject("Loader").AddComponent<StartupLoader>();
         loader.Target = target;

@@ -75,6 +75,7 @@ public static class OverlayBoards
         musicText = Text(music.GameObject, "MusicText", 176f, 0f, 200f, OverlayBoardArt.ButtonHeight, "On", 30f);
         musicText.Alignment = UITextAlignment.MiddleRight;
         musicText.Bold = true;
+        musicText.MayShow = "Off";
         setting._Musci = music;
         setting._More = Button(card, "More", "MORE SETTINGS", 326f);
 
@@ -102,6 +103,7 @@ public static class OverlayBoards
         Image(card.GameObject, "CoinIcon", 196f, 206f, 40f, 40f, HudArt.Coin).RaycastTarget = false;
         finish.coinText = Text(card.GameObject, "CoinText", 246f, 206f, 160f, 40f, "", 30f);
         finish.coinText.Alignment = UITextAlignment.MiddleLeft;
+        finish.coinText.MayShow = CounterText.Characters; // the balance, written when the board shows
 
         finish._Next = Button(card, "Next", "NEXT LEVEL", 276f);
         finish._Next.FocusOnEnable = true;

@@ -5,6 +5,9 @@ namespace Kagemori.Game.Level;
 /// <summary>The heads-up counters as shown: balances in plain decimal, lives and scrolls after an "x".</summary>
 public static class CounterText
 {
+    /// <summary>Every character a counter can show.</summary>
+    public const string Characters = "x -0123456789";
+
     /// <summary>"x" and two blanks, then the lives: "x  4".</summary>
     public static string Lives(int lives) => "x  " + lives.ToString(CultureInfo.InvariantCulture);
 

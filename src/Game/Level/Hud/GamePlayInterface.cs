@@ -74,6 +74,7 @@ public static class GamePlayInterface
         Image(parent, name + "Icon", x, CounterTop, CounterIcon, CounterIcon, icon).RaycastTarget = false;
         var text = Text(parent, name + "Text", x + CounterIcon + CounterGap, CounterTop, textWidth, CounterIcon, "", CounterTextSize);
         text.Alignment = UITextAlignment.MiddleLeft;
+        text.MayShow = CounterText.Characters; // filled in once the level manager starts
         return text;
     }
 

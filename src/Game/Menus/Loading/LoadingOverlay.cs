@@ -42,6 +42,7 @@ public static class LoadingOverlay
         bar.FillAmount = 0f;
         Label(board, "Loading", 0f, 432f, 1280f, 40f, "LOADING", 26f, MenuParts.Hint).Bold = true;
         pulse.tip = Label(board, "Tip", 140f, 600f, 1000f, 40f, "", 24f, Palette.Rim);
+        pulse.tip.MayShow = string.Concat(Tips);
 
         board.AddComponent<LoadingController>().progressBar = bar;
         board.AddComponent<BlocksFocus>();
