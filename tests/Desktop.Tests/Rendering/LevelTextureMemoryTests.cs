@@ -18,6 +18,8 @@ namespace Kagemori.Desktop.Tests.Rendering;
 /// every time of day, against the first round and against everything that was ever sent up
 /// (what it held when nothing was freed).
 /// </summary>
+// Plays through the level and menu statics, so it runs apart from the other tests that do.
+[Collection("Main menu statics")]
 public class LevelTextureMemoryTests(ITestOutputHelper output)
 {
     /// <summary>Sends each texture up once, as the cache does, into the ledger, and counts the bytes.</summary>
