@@ -302,6 +302,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         DrawPicture();
+        _textures!.EndFrame(); // the batch is flushed: no copy released now is still to be drawn
 
         if (_pendingScreenshot != null)
         {
@@ -316,7 +317,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
 
         if (_timings != null && _framesRun >= _options.Frames)
         {
-            Console.WriteLine(_timings.Report());
+            var held = _textures.Ledger;
+            Console.WriteLine(_timings.Report() + string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $" gpu_textures={held.Count} gpu_texture_mb={held.Bytes / 1048576.0:F0} gpu_released_mb={held.ReleasedBytes / 1048576.0:F0}"));
             Exit();
         }
 

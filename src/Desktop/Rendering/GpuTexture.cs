@@ -3,13 +3,15 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Kagemori.Desktop.Rendering;
 
 /// <summary>An uploaded texture and what its pixels let the batch skip (<see cref="TexelCoverage"/>).</summary>
-internal sealed class GpuTexture(Texture2D texture)
+internal sealed class GpuTexture(Texture2D texture) : IDisposable
 {
     public Texture2D Texture { get; } = texture;
     public TexelCoverage Coverage { get; set; }
 
     /// <summary>When its pixels were last sent: a count that grows with every upload of any texture.</summary>
     public long UploadStamp { get; set; }
+
+    public void Dispose() => Texture.Dispose();
 }
 
 /// <summary>A rectangle of texels, [X0, X1) × [Y0, Y1), that is drawn as one quad; opaque ones need no blending.</summary>

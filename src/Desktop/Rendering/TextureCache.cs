@@ -7,12 +7,13 @@ namespace Kagemori.Desktop.Rendering;
 /// The GPU copy of each engine texture, kept in the texture's back-end handle. A texture is
 /// uploaded on first use and again whenever its version moves on; pixels go up with their alpha
 /// premultiplied, which is what the batch's blend state expects; each upload also notes which
-/// pixels are opaque or empty (<see cref="GpuTexture"/>).
+/// pixels are opaque or empty (<see cref="GpuTexture"/>). Copies whose textures are gone are
+/// released between frames (<see cref="EndFrame"/>, <see cref="TextureLedger"/>).
 /// </summary>
 internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, IDisposable
 {
     private readonly GraphicsDevice _device;
-    private readonly List<Texture2D> _made = new();
+    private readonly TextureLedger _ledger = new();
     private uint[] _scratch = Array.Empty<uint>();
     private long _uploads;
 
@@ -32,8 +33,8 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
         else
         {
             var made = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            _made.Add(made);
             gpu = new GpuTexture(made);
+            _ledger.Add(texture, gpu, 4L * texture.Width * texture.Height);
             texture.BackendHandle = gpu;
         }
         Upload(texture, gpu);
@@ -63,9 +64,21 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
         return r | (g << 8) | (b << 16) | (a << 24);
     }
 
-    public void Dispose()
+    /// <summary>Drawn frames between two looks for copies to release.</summary>
+    private const int SweepEvery = 60;
+
+    private int _framesSinceSweep;
+
+    /// <summary>The copies held on the device, and the bytes they take.</summary>
+    public TextureLedger Ledger => _ledger;
+
+    /// <summary>Call after a frame is drawn: now and then, releases the copies of textures that are gone.</summary>
+    public void EndFrame()
     {
-        foreach (var t in _made) t.Dispose();
-        _made.Clear();
+        if (++_framesSinceSweep < SweepEvery) return;
+        _framesSinceSweep = 0;
+        _ledger.Sweep();
     }
+
+    public void Dispose() => _ledger.ReleaseAll();
 }
