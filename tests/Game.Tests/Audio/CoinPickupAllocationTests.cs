@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Game.Tests.Level;
 
 namespace Kagemori.Game.Tests.Audio;
@@ -21,14 +22,13 @@ public sealed class CoinPickupAllocationTests
             m.TingTing();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        int pickup = 0;
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            m.AnTien(i % 2, where);
+            m.AnTien(pickup++ % 2, where);
             m.Step();
             m.TingTing();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, 200);
 
         Assert.True(allocated == 0, $"{allocated} bytes for 200 pickups");
     }

@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using System.Numerics;
 
 namespace Kagemori.Game.Tests.Effects;
@@ -32,10 +33,9 @@ public sealed class EffectAllocationTests
 
         fx.Sounds.Played.Capacity = 4096; // the test's own record of sounds must not grow while measured
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Burst(fx, i);
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        int round = 0;
+        long allocated = SteadyAllocation.Bytes(() => Burst(fx, round++), 50);
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, allocated);
     }
 }

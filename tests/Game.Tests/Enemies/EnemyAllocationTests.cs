@@ -41,9 +41,7 @@ public sealed class EnemyAllocationTests
         dragon.GameObject.SetActive(true);
         s.Run.Step(60);
         Assert.True(swarm.EnemyAwake && bat.EnemyAwake);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Run.Step(120);
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        long total = SteadyAllocation.Bytes(() => s.Run.Step(), 120);
         Assert.False(s.Ninja.isDieing);
         Assert.True(total <= 64, $"{total} bytes over 120 frames");
     }

@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Game.Tests.Level;
 
 namespace Kagemori.Game.Tests.Hazards;
@@ -18,9 +19,7 @@ public sealed class HazardAllocationTests
         map.Add("Trap6", "Fire", 26f, StageMap.Ground);
         var r = new HazardMapRun(map, seed: 4);
         r.Run.RunSeconds(8f); // every state of each has come round at least twice
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        r.Run.RunSeconds(4f);
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        long total = SteadyAllocation.Bytes(() => r.Run.RunSeconds(1f), 4);
         Assert.False(r.Ninja.isDieing);
         Assert.True(total <= 64, $"{total} bytes over 4 s");
     }

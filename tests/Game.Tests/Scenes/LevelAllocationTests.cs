@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 namespace Kagemori.Game.Tests.Scenes;
 
 [Collection(Level.GamePlayStatics.Name)]
@@ -9,9 +10,8 @@ public class LevelAllocationTests
         var level = new TestLevelRun();
         level.Run.Script = TestLevelCrossingTests.Recording();
         level.Run.Step(400); // the fade, slopes, the low ceiling: every path of a run has been taken
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        level.Run.Step(200); // a jump over the pit and the run to the shaft
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        // a jump over the pit and the run to the shaft
+        long total = SteadyAllocation.Bytes(() => level.Run.Step(), 200);
         // nothing per frame; an event met for the first time (a voice's first clip) may make one small object
         Assert.True(total <= 64, $"{total} bytes over 200 frames");
     }

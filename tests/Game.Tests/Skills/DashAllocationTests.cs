@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using System.Numerics;
 using Kagemori.Game.Tests.Player;
 
@@ -22,9 +23,9 @@ public class DashAllocationTests
 
         s.Ninja.Button_Dash_press();
         s.Steps(2);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(12);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int steps = 0;
+        long allocated = SteadyAllocation.Bytes(() => { s.Steps(1); steps++; }, 6);
+        s.Steps(12 - steps); // the sweep goes on to its usual reach whether one window or two were measured
 
         Assert.True(s.Ninja.dashing);
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Game.Tests.Level;
 
 namespace Kagemori.Game.Tests.Soldiers;
@@ -13,9 +14,7 @@ public class CrowdAllocationTests
         crowd.Run.Step(300); // every shout, first sound and first pose has happened
         Assert.Equal(ChasingCrowd.Count, crowd.Chasing());
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        crowd.Run.Step(300);
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        long total = SteadyAllocation.Bytes(() => crowd.Run.Step(), 300);
 
         Assert.Equal(ChasingCrowd.Count, crowd.Chasing());
         Assert.Equal(0, total);

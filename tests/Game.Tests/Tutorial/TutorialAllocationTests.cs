@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Engine.Input;
 using Kagemori.Game.Ads;
 using Kagemori.Game.Tests.Level;
@@ -15,23 +16,27 @@ public sealed class TutorialAllocationTests
         var level = new TestLevelRun(freshTutorial: true, services: r => AdsSetup.Install(r, null, null));
         var input = level.Run.Runtime.Input;
         // the theme arrives from its worker whenever it is ready: let it come before anything is measured
-        Assert.True(level.Run.RunUntil(() => Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip != null, 3600));
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip == null && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            level.Run.Step();
+            Thread.Sleep(1);
+        }
+        Assert.NotNull(Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip);
         Assert.True(level.Run.RunUntil(() => !level.Ninja.Btn_Right_bool && level.Run.Frame > 10, 300));
         input.SetKey(Key.D, true);
         Assert.True(level.Run.RunUntil(() => level.Run.Runtime.Clock.TimeScale == 0f, 900));
         level.Run.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        level.Run.Step(120); // waiting on the step's card, its time running out
-        long frozen = GC.GetAllocatedBytesForCurrentThread() - before;
+        // waiting on the step's card, its time running out
+        long frozen = SteadyAllocation.Bytes(() => level.Run.Step(), 120);
         Assert.True(frozen <= 64, $"{frozen} bytes over 120 frozen frames");
 
         var ads = AdsController.For(level.Run.Runtime)!;
         Assert.True(ads.ShowRewardedAds());
         level.Run.Step(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        level.Run.Step(120); // two seconds of the clip, its countdown ticking
-        long video = GC.GetAllocatedBytesForCurrentThread() - before;
+        // the clip playing, its countdown ticking
+        long video = SteadyAllocation.Bytes(() => level.Run.Step(), 120);
         Assert.True(video <= 64, $"{video} bytes over 120 frames of video");
     }
 }
