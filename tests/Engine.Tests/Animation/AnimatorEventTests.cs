@@ -188,9 +188,8 @@ public class AnimatorEventTests
         }
         for (int i = 0; i < 200; i++) Frame(i);
         int steps = counter.Steps, ghosts = counter.Ghosts;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 200;
+        long allocated = SteadyAllocation.Bytes(() => Frame(frame++), 600);
         Assert.True(counter.Steps > steps && counter.Ghosts > ghosts);
         Assert.Equal(0, allocated);
     }

@@ -247,9 +247,7 @@ public class TweenTests
         var system = rig.System;
         for (int i = 0; i < 10; i++) system.Update(1f / 60f);
         rig.Slider.Values.Capacity = 10_000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) system.Update(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => system.Update(1f / 60f), 120));
         Assert.True(sink > 0f);
     }
 }

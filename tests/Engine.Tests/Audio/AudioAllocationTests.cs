@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using Kagemori.Engine.Audio;
 
 namespace Kagemori.Engine.Tests.Audio;
@@ -23,14 +24,8 @@ public class AudioAllocationTests
 
         for (int i = 0; i < 120; i++) { f.Run.Step(); Frame(i); }   // fills the one-shot pool
 
-        long allocated = 0;
-        for (int i = 0; i < 600; i++)
-        {
-            f.Run.Step();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Frame(i);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        int frame = 0;
+        long allocated = SteadyAllocation.Bytes(() => { f.Run.Step(); Frame(frame++); }, 600);
         Assert.Equal(0, allocated);
     }
 

@@ -119,11 +119,10 @@ public class MessageTests
         Assert.True(after - before > 0);
         var quiet = obj.AddComponent<Counter>();
         obj.SendMessage("Count", new Vector2(1, 1));
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) obj.SendMessage("Count", new Vector2(i, 1), SendMessageOptions.DontRequireReceiver);
-        after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
-        Assert.Equal(1001, quiet.N);
+        int sent = 0;
+        long quietBytes = SteadyAllocation.Bytes(() => obj.SendMessage("Count", new Vector2(sent++, 1), SendMessageOptions.DontRequireReceiver), 1000);
+        Assert.Equal(0, quietBytes);
+        Assert.Equal(1 + sent, quiet.N);
     }
 
     private sealed class Counter : Component

@@ -17,13 +17,7 @@ public class FrameAllocationTests
 
         const int warmUp = 200, measured = 400;
         run.Step(warmUp);
-        var perFrame = new long[measured];
-        for (int i = 0; i < measured; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            run.Step();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long allocated = SteadyAllocation.Bytes(() => run.Step(), measured);
 
         Assert.True(run.Scene.Physics.TouchingContactCount >= BusyScene.BoxCount, $"the pile is in contact ({run.Scene.Physics.TouchingContactCount} contacts)");
         var counters = new List<BusyScene.ContactCounter>();
@@ -31,6 +25,6 @@ public class FrameAllocationTests
         Assert.All(counters, c => Assert.True(c.Enters > 0));
         Assert.Contains(counters, c => c.Stays > 100);  // the pile
         Assert.Contains(counters, c => c.Exits >= 5);   // bouncing balls: contacts keep beginning and ending
-        Assert.Equal(new long[measured], perFrame);
+        Assert.Equal(0, allocated);
     }
 }

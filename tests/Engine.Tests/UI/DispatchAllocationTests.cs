@@ -1,3 +1,4 @@
+using Kagemori.Engine.Core;
 using System.Numerics;
 using Kagemori.Engine.Input;
 using Kagemori.Engine.UI;
@@ -43,9 +44,8 @@ public class DispatchAllocationTests
         }
 
         for (int f = 0; f < 200; f++) Frame(f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 200; f < 600; f++) Frame(f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 200;
+        long allocated = SteadyAllocation.Bytes(() => Frame(frame++), 400);
 
         Assert.Equal(0, allocated);
         Assert.True(clicks > 0 && downs > 0 && volume > 0f && renderer.Calls > 0);
