@@ -46,6 +46,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private ScreenUIRenderer? _ui;
     private GlyphWarmer? _glyphs;
+    private DrawStateWarmer? _states;
 
     /// <summary>Main-thread time a frame gives to rasterising the glyphs of boards not shown yet.</summary>
     private const double GlyphBudgetMilliseconds = 6.0;
@@ -149,6 +150,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
         _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
         _glyphs = new GlyphWarmer(GraphicsDevice, _fonts);
+        _states = new DrawStateWarmer(GraphicsDevice);
         Runtime.SceneLoaded += _glyphs.Queue;
         _present = new SpriteBatch(GraphicsDevice);
 
@@ -215,11 +217,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _glyphs?.Warm(GlyphBudgetMilliseconds);
         base.Update(gameTime);
         // The first frame, long anyway, draws the first scene once unseen: its glyphs are rasterised
-        // and the driver's shaders compiled there, not in the frame that shows the picture.
+        // and the driver's shaders compiled there, not in the frame that shows the picture; so are
+        // the shaders of the ways a level is drawn, which the start-up screen does not use.
         if (!FirstFrameDrawn && !_firstPictureRehearsed)
         {
             _firstPictureRehearsed = true;
             DrawPicture();
+            _states!.WarmAll();
         }
     }
 
@@ -421,6 +425,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         SdlMouseEvents.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
         _present?.Dispose();
+        _states?.Dispose();
         _batch?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
