@@ -74,6 +74,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     public bool FirstFrameDrawn { get; private set; }
 
     private MonoGameAudioBackend? _deviceAudio;
+    private FileKeyValueStore? _savedStore;
 
     public KagemoriGame(CommandLineOptions options, ILog log)
     {
@@ -158,6 +159,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         IKeyValueStore store = _options.RecordPath != null
             ? Kagemori.Game.LevelTools.RecordedRun.FreshStore()
             : KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
+        // The store's file is written by a worker, so no frame waits for the disk; closing waits for it.
+        _savedStore = store as FileKeyValueStore;
+        if (_savedStore != null) _savedStore.WriteBehind = true;
         var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
         // Themes are composed once and kept compressed in the cache folder, then streamed.
         loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder());
@@ -415,12 +419,14 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _recording?.WindowClosed();
+        _savedStore?.Flush();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
         _recording?.WindowClosed();
+        _savedStore?.Flush();
         foreach (var registration in _stopSignals) registration.Dispose();
         SdlMouseEvents.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
