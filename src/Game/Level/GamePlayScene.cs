@@ -41,8 +41,8 @@ public static class GamePlayScene
     /// <summary>
     /// A background load waits for the chosen level's art and sounds (<see cref="LevelWarmUp"/>)
     /// and, when given <c>loadAhead</c>, its map, all made on worker threads; then it makes the
-    /// level's content on a frame of its own, so the scene's build and the level manager's
-    /// creation find them ready.
+    /// level's content on a frame of its own and its copy over the next ones, so the scene's build
+    /// and the level's start find them ready.
     /// </summary>
     private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent,
         Func<LevelEntry, ResourceLoader?, Task>? loadAhead)
@@ -59,11 +59,20 @@ public static class GamePlayScene
             runtime.SetService(prepared = new PreparedLevelContent());
         var content = makeContent(chosen, runtime.GetService<ResourceLoader>());
         prepared.Keep(chosen, content);
+        // the level's objects are copied here too, a few milliseconds a frame, so the frame that
+        // starts the level only adds the copy to the scene
+        var copy = new TemplateCopy(content);
+        while (!copy.Advance(CopyBudget))
+            yield return 0.9f;
+        prepared.KeepCopy(copy);
         yield return 0.9f;
         foreach (float progress in UploadTextures(runtime, content))
             yield return 0.9f + 0.1f * progress;
         yield return 1f;
     }
+
+    /// <summary>Main-thread time a frame gives to copying the level's objects while the level is being prepared.</summary>
+    private static readonly TimeSpan CopyBudget = TimeSpan.FromMilliseconds(6);
 
     /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
     private const int TexelsPerFrame = 1 << 20;
