@@ -186,6 +186,11 @@ public sealed class LevelContentTests
         var used = renderers.Where(r => r.Sprite != null).Select(r => r.Sprite!.Texture).Distinct().ToList();
         Assert.NotEmpty(used);
         Assert.All(used, t => Assert.Contains(spy.Uploads, u => u.Texture == t && u.Scene == LevelFixture.MenuScene));
+        // so do the ninja's parts, drawn by its rig rather than by sprite renderers
+        var rig = Kagemori.Game.Art.NinjaArt.Rig;
+        for (int i = 0; i < rig.PartCount; i++)
+            if (rig.GetPart(i).Sprite?.Texture is { } part)
+                Assert.Contains(spy.Uploads, u => u.Texture == part && u.Scene == LevelFixture.MenuScene);
         // the interface's boards and gauges go up with them, so their first showing does not upload
         var boards = new List<Kagemori.Engine.UI.UIImage>();
         level.Run.Scene.FindComponents(boards, includeInactive: true);
@@ -197,7 +202,7 @@ public sealed class LevelContentTests
         foreach (var frame in spy.Uploads.GroupBy(u => u.Frame))
         {
             var sizes = frame.Select(u => u.Texture.Width * u.Texture.Height).ToList();
-            Assert.True(sizes.Sum() - sizes[^1] < 1 << 20, $"frame {frame.Key} sent {sizes.Sum()} texels");
+            Assert.True(sizes.Sum() - sizes[^1] < GamePlayScene.TexelsPerFrame, $"frame {frame.Key} sent {sizes.Sum()} texels");
         }
     }
 }

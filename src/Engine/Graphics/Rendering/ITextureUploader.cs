@@ -4,10 +4,17 @@ namespace Kagemori.Engine.Graphics;
 /// The drawing back end's upload of a texture to the graphics device, ahead of its first use
 /// (a service; absent when nothing is drawn). Uploading a big texture takes time, so a scene being
 /// loaded in the background sends its textures up a few per frame instead of all in its first
-/// drawn frame. Main thread only.
+/// drawn frame. Main thread only, but for <see cref="Prepare"/>.
 /// </summary>
 public interface ITextureUploader
 {
     /// <summary>Uploads <paramref name="texture"/> now unless it is up to date on the device.</summary>
     void Upload(Texture texture);
+
+    /// <summary>
+    /// Does ahead, on any thread, the part of an upload that needs no graphics device (the pixels
+    /// made ready to send), so that the later <see cref="Upload"/> only sends them. Pixels changed
+    /// after it are sent as they are then.
+    /// </summary>
+    void Prepare(Texture texture) { }
 }
