@@ -88,7 +88,7 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// The textures of the content's sprites, of the ninja and of the interface's art, their pixels
+    /// The textures of the content's sprites, of its particles, of the ninja and of the interface's art, their pixels
     /// made ready to send on a worker (<see cref="ITextureUploader.Prepare"/>), in the order they go up.
     /// </summary>
     private static TextureQueue? ReadyTextures(GameRuntime runtime, SceneObject content)
@@ -103,6 +103,10 @@ public static class GamePlayScene
         foreach (var renderer in renderers)
             if (renderer.Sprite?.Texture is { } texture && seen.Add(texture))
                 textures.Add(texture);
+        // the shared dots the particles are drawn with
+        foreach (var sprite in (ReadOnlySpan<Sprite>)[DefaultSprites.Particle, DefaultSprites.Spark])
+            if (seen.Add(sprite.Texture))
+                textures.Add(sprite.Texture);
         for (int i = 0; i < Art.NinjaArt.Rig.PartCount; i++)
             if (Art.NinjaArt.Rig.GetPart(i).Sprite?.Texture is { } texture && seen.Add(texture))
                 textures.Add(texture);

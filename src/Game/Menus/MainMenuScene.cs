@@ -32,14 +32,23 @@ public static class MainMenuScene
         Preload = Preload,
     };
 
-    /// <summary>The interface sounds are made while the bar fills; the theme is started but not waited for.</summary>
+    /// <summary>
+    /// The interface sounds are made while the bar fills, and the screens' art is painted on a
+    /// worker (<see cref="MenuArt.WarmUpMenu"/>); the theme is started but not waited for.
+    /// </summary>
     private static IEnumerable<float> Preload(GameRuntime runtime)
     {
+        var art = MenuArt.WarmUpMenu();
         var loader = runtime.GetService<ResourceLoader>();
-        if (loader == null)
-            return [1f];
-        loader.Preload([ThemePath]);
-        return loader.Preload(SoundPaths).Steps();
+        if (loader != null)
+        {
+            loader.Preload([ThemePath]);
+            foreach (float progress in loader.Preload(SoundPaths).Steps())
+                yield return progress * 0.9f;
+        }
+        while (!art.IsCompleted)
+            yield return 0.9f;
+        yield return 1f;
     }
 
     /// <summary>Fills <paramref name="scene"/> with the main menu; returns its controller.</summary>

@@ -20,7 +20,8 @@ public static class MenuArt
     public const int Medallion = 120;
 
     private static readonly Dictionary<(int, int), Sprite> Cards = new();
-    private static int _warming;
+    private static readonly object WarmGate = new();
+    private static Task? _menuWarm;
 
     /// <summary>
     /// Paints, on a worker, everything the main menu and its area maps show, so that the menu
@@ -28,19 +29,46 @@ public static class MenuArt
     /// </summary>
     public static void WarmUpInBackground()
     {
-        if (Interlocked.Exchange(ref _warming, 1) == 1)
-            return;
-        Task.Run(() =>
-        {
-            foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(1180, 660), (760, 470), (700, 470), (560, 320)])
-                Card(w, h);
-            foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(196, 56), (356, 60), (460, 76)])
-                Note(w, h);
-            foreach (var sprite in (ReadOnlySpan<Lazy<Sprite>>)[_plate, _medallion, _ring, _glow, _lock, _brush, _sun, _pip, _dot, _tab, _arrowLeft, _arrowRight])
-                _ = sprite.Value;
-            foreach (var area in World.LevelKeys.Areas)
-                Art.ParallaxArt.For(area);
-        });
+        bool first = _menuWarm == null;
+        var menu = WarmUpMenu();
+        if (first)
+            menu.ContinueWith(_ =>
+            {
+                foreach (var area in World.LevelKeys.Areas)
+                    Art.ParallaxArt.For(area);
+            }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Paints, on a worker, the art of the main menu's own screens (not the area maps' backdrops),
+    /// once; the task ends when it is all there. The main menu's background load waits for it, so
+    /// its first frame builds the screens without painting them.
+    /// </summary>
+    public static Task WarmUpMenu()
+    {
+        lock (WarmGate)
+            return _menuWarm ??= Task.Run(PaintMenu);
+    }
+
+    private static void PaintMenu()
+    {
+        foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(1180, 660), (760, 470), (700, 470), (560, 320)])
+            Card(w, h);
+        foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(196, 56), (356, 60), (460, 76)])
+            Note(w, h);
+        foreach (var sprite in (ReadOnlySpan<Lazy<Sprite>>)[_plate, _medallion, _ring, _glow, _lock, _brush, _sun, _pip, _dot, _tab, _arrowLeft, _arrowRight])
+            _ = sprite.Value;
+        // the upgrade trees, the shop and the boards over the menu: the largest of their faces
+        _ = PanelArt.Backdrop;
+        _ = PanelArt.Card(360, 60);
+        _ = Upgrades.UpgradeTreesPanel.TreeCard;
+        _ = Upgrades.UpgradeTreesPanel.InfoCard;
+        _ = Upgrades.UpgradeArt.Shield;
+        _ = Shop.ShopArt.Tile;
+        _ = Shop.ShopArt.Glow;
+        _ = Shop.ShopArt.Moon;
+        _ = Shop.ShopArt.Bust;
+        _ = Level.OverlayBoardArt.Card;
     }
 
     /// <summary>An ink card of any size with a lighter head band, a gold rim and a red mark on top.</summary>
