@@ -12,7 +12,7 @@ namespace Kagemori.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, IDisposable
 {
-    private readonly ReadyPixels _ready = new();
+    private readonly CoverageAhead _ready = new();
     private readonly GraphicsDevice _device;
     private readonly TextureLedger _ledger = new();
     private uint[] _scratch = Array.Empty<uint>();
@@ -24,7 +24,7 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
 
     public void Upload(EngineTexture texture) => GetUploaded(texture);
 
-    /// <summary>Premultiplies the pixels and measures their coverage (any thread); the upload then only sends them.</summary>
+    /// <summary>Measures the pixels' coverage (any thread); the upload then only premultiplies and sends them.</summary>
     public void Prepare(EngineTexture texture) => _ready.Prepare(texture);
 
     /// <summary>The GPU copy with what its pixels let the batch skip.</summary>
@@ -48,17 +48,10 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
 
     private void Upload(EngineTexture texture, GpuTexture gpu)
     {
-        if (_ready.Take(texture) is { } ready)
-        {
-            gpu.Coverage = ready.Coverage;
-            gpu.Texture.SetData(ready.Pixels, 0, ready.Pixels.Length);
-            gpu.UploadStamp = ++_uploads;
-            return;
-        }
         var source = texture.Pixels;
         if (_scratch.Length < source.Length) _scratch = new uint[source.Length];
         for (int i = 0; i < source.Length; i++) _scratch[i] = Premultiply(source[i]);
-        gpu.Coverage = TexelCoverage.Of(source, texture.Width, texture.Height);
+        gpu.Coverage = _ready.Take(texture)?.Coverage ?? TexelCoverage.Of(source, texture.Width, texture.Height);
         gpu.Texture.SetData(_scratch, 0, source.Length);
         gpu.UploadStamp = ++_uploads;
     }

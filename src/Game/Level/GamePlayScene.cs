@@ -75,10 +75,10 @@ public static class GamePlayScene
     private static readonly TimeSpan CopyBudget = TimeSpan.FromMilliseconds(6);
 
     /// <summary>
-    /// Texels sent to the graphics device per frame while the level is being prepared: made ready
-    /// on a worker, sending them is a copy of about a millisecond per million.
+    /// Texels sent to the graphics device per frame while the level is being prepared: their
+    /// coverage measured on a worker, what is left is a few milliseconds per million.
     /// </summary>
-    internal const int TexelsPerFrame = 1 << 22;
+    internal const int TexelsPerFrame = 1 << 21;
 
     /// <summary>Textures being made ready to send, in order, and how many of them are ready so far.</summary>
     private sealed class TextureQueue(Texture[] textures)
@@ -88,8 +88,8 @@ public static class GamePlayScene
     }
 
     /// <summary>
-    /// The textures of the content's sprites, of its particles, of the ninja and of the interface's art, their pixels
-    /// made ready to send on a worker (<see cref="ITextureUploader.Prepare"/>), in the order they go up.
+    /// The textures of the content's sprites, of its particles, of the ninja and of the interface's
+    /// art, made ready to send on a worker (<see cref="ITextureUploader.Prepare"/>) in the order they go up.
     /// </summary>
     private static TextureQueue? ReadyTextures(GameRuntime runtime, SceneObject content)
     {

@@ -12,9 +12,9 @@ public interface ITextureUploader
     void Upload(Texture texture);
 
     /// <summary>
-    /// Does ahead, on any thread, the part of an upload that needs no graphics device (the pixels
-    /// made ready to send), so that the later <see cref="Upload"/> only sends them. Pixels changed
-    /// after it are sent as they are then.
+    /// Does ahead, on any thread, the slow part of an upload that needs no graphics device
+    /// (measuring what the pixels cover), so that the later <see cref="Upload"/> is quick. Pixels
+    /// changed after it are measured again at the upload.
     /// </summary>
     void Prepare(Texture texture) { }
 }

@@ -4,32 +4,29 @@ using EngineTexture = Kagemori.Engine.Graphics.Texture;
 namespace Kagemori.Desktop.Rendering;
 
 /// <summary>
-/// Pixels of textures made ready to send ahead of their upload, on any thread: premultiplied, with
-/// their coverage measured, for the version of the texture they were made from. An upload takes
-/// them once; pixels of a version that moved on are not taken. Held by the texture weakly, so a
-/// texture gone before its upload takes its ready pixels with it.
+/// The coverage of textures measured ahead of their upload, on any thread (the longest part of an
+/// upload: the premultiplying that is left is a quick pass into one reused buffer), for the version
+/// of the texture it was measured on. An upload takes it once; a measure of a version that moved on
+/// is not taken. Held by the texture weakly, so a texture gone before its upload takes it with it.
 /// </summary>
-internal sealed class ReadyPixels
+internal sealed class CoverageAhead
 {
-    internal sealed record Ready(int Version, uint[] Pixels, TexelCoverage Coverage);
+    internal sealed record Ready(int Version, TexelCoverage Coverage);
 
     private readonly ConditionalWeakTable<EngineTexture, Ready> _ready = new();
     private readonly object _gate = new();
 
-    /// <summary>Makes the texture's pixels ready unless it is up to date on the device already.</summary>
+    /// <summary>Measures the texture's coverage unless it is up to date on the device already.</summary>
     public void Prepare(EngineTexture texture)
     {
         int version = texture.Version; // read before the pixels: a change while they are read makes them stale
         if (IsUpToDate(texture, version)) return;
-        var source = texture.Pixels;
-        var pixels = new uint[source.Length];
-        for (int i = 0; i < source.Length; i++) pixels[i] = TextureCache.Premultiply(source[i]);
-        var ready = new Ready(version, pixels, TexelCoverage.Of(source, texture.Width, texture.Height));
+        var ready = new Ready(version, TexelCoverage.Of(texture.Pixels, texture.Width, texture.Height));
         lock (_gate)
             if (!IsUpToDate(texture, version)) _ready.AddOrUpdate(texture, ready);
     }
 
-    /// <summary>The pixels ready for the texture as it is now, once; null when there are none (or they are stale).</summary>
+    /// <summary>The coverage measured for the texture as it is now, once; null when there is none (or it is stale).</summary>
     public Ready? Take(EngineTexture texture)
     {
         Ready? ready;
@@ -38,7 +35,7 @@ internal sealed class ReadyPixels
         return ready != null && ready.Version == texture.Version ? ready : null;
     }
 
-    /// <summary>Notes that the texture's current version is on the device; pixels made meanwhile are dropped.</summary>
+    /// <summary>Notes that the texture's current version is on the device; a measure made meanwhile is dropped.</summary>
     public void Uploaded(EngineTexture texture)
     {
         lock (_gate)
@@ -48,7 +45,7 @@ internal sealed class ReadyPixels
         }
     }
 
-    /// <summary>True while pixels are held for the texture (for tests).</summary>
+    /// <summary>True while a measure is held for the texture (for tests).</summary>
     public bool Holds(EngineTexture texture)
     {
         lock (_gate) return _ready.TryGetValue(texture, out _);

@@ -3,8 +3,8 @@ using Kagemori.Engine.Graphics;
 
 namespace Kagemori.Desktop.Tests.Rendering;
 
-/// <summary>Pixels made ready on a worker are what the upload would send, taken once, and never stale.</summary>
-public class ReadyPixelsTests
+/// <summary>A coverage measured on a worker is what the upload would measure, taken once, and never stale.</summary>
+public class CoverageAheadTests
 {
     /// <summary>A 200 × 100 texture: a see-through border around an opaque middle, some half-alpha texels.</summary>
     private static Texture Painted()
@@ -20,26 +20,28 @@ public class ReadyPixelsTests
     }
 
     [Fact]
-    public void Ready_pixels_are_premultiplied_with_the_coverage_the_upload_would_measure_and_are_taken_once()
+    public void A_measure_made_ahead_is_the_coverage_the_upload_would_measure_and_is_taken_once()
     {
         var texture = Painted();
-        var ready = new ReadyPixels();
+        var ready = new CoverageAhead();
 
         ready.Prepare(texture);
         var taken = ready.Take(texture);
 
         Assert.NotNull(taken);
-        Assert.Equal(texture.Pixels.Select(TextureCache.Premultiply), taken!.Pixels);
-        Assert.Equal(TexelCoverage.Of(texture.Pixels, 200, 100).Opaque, taken.Coverage.Opaque);
-        Assert.Equal(TexelCoverage.Of(texture.Pixels, 200, 100).Runs, taken.Coverage.Runs);
+        var measured = TexelCoverage.Of(texture.Pixels, 200, 100);
+        Assert.Equal((measured.MinX, measured.MinY, measured.MaxX, measured.MaxY), (taken!.Coverage.MinX, taken.Coverage.MinY, taken.Coverage.MaxX, taken.Coverage.MaxY));
+        Assert.False(taken.Coverage.Opaque);
+        Assert.NotNull(taken.Coverage.Runs);
+        Assert.Equal(measured.Runs, taken.Coverage.Runs);
         Assert.Null(ready.Take(texture));
     }
 
     [Fact]
-    public void Pixels_made_ready_before_the_texture_changed_are_not_taken()
+    public void A_measure_made_before_the_texture_changed_is_not_taken()
     {
         var texture = Painted();
-        var ready = new ReadyPixels();
+        var ready = new CoverageAhead();
         ready.Prepare(texture);
 
         texture.SetPixel(0, 0, 0xFFFFFFFFu);
@@ -53,7 +55,7 @@ public class ReadyPixelsTests
     public void A_texture_up_to_date_on_the_device_is_not_made_ready_and_an_upload_drops_what_was()
     {
         var texture = Painted();
-        var ready = new ReadyPixels();
+        var ready = new CoverageAhead();
         ready.Prepare(texture);
 
         texture.BackendHandle = new object();
