@@ -21,7 +21,7 @@ public static class MenuArt
 
     private static readonly Dictionary<(int, int), Sprite> Cards = new();
     private static readonly object WarmGate = new();
-    private static Task? _menuWarm;
+    private static Task<List<Sprite>>? _menuWarm;
 
     /// <summary>
     /// Paints, on a worker, everything the main menu and its area maps show, so that the menu
@@ -41,34 +41,30 @@ public static class MenuArt
 
     /// <summary>
     /// Paints, on a worker, the art of the main menu's own screens (not the area maps' backdrops),
-    /// once; the task ends when it is all there. The main menu's background load waits for it, so
-    /// its first frame builds the screens without painting them.
+    /// once; the task ends with what it painted. The main menu's background load waits for it and
+    /// sends it to the graphics device, so its first frames neither paint nor upload it.
     /// </summary>
-    public static Task WarmUpMenu()
+    public static Task<List<Sprite>> WarmUpMenu()
     {
         lock (WarmGate)
             return _menuWarm ??= Task.Run(PaintMenu);
     }
 
-    private static void PaintMenu()
+    private static List<Sprite> PaintMenu()
     {
+        var painted = new List<Sprite>();
         foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(1180, 660), (760, 470), (700, 470), (560, 320)])
-            Card(w, h);
+            painted.Add(Card(w, h));
         foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(196, 56), (356, 60), (460, 76)])
-            Note(w, h);
+            painted.Add(Note(w, h));
         foreach (var sprite in (ReadOnlySpan<Lazy<Sprite>>)[_plate, _medallion, _ring, _glow, _lock, _brush, _sun, _pip, _dot, _tab, _arrowLeft, _arrowRight])
-            _ = sprite.Value;
+            painted.Add(sprite.Value);
         // the upgrade trees, the shop and the boards over the menu: the largest of their faces
-        _ = PanelArt.Backdrop;
-        _ = PanelArt.Card(360, 60);
-        _ = Upgrades.UpgradeTreesPanel.TreeCard;
-        _ = Upgrades.UpgradeTreesPanel.InfoCard;
-        _ = Upgrades.UpgradeArt.Shield;
-        _ = Shop.ShopArt.Tile;
-        _ = Shop.ShopArt.Glow;
-        _ = Shop.ShopArt.Moon;
-        _ = Shop.ShopArt.Bust;
-        _ = Level.OverlayBoardArt.Card;
+        painted.AddRange([
+            PanelArt.Backdrop, PanelArt.Card(360, 60), Upgrades.UpgradeTreesPanel.TreeCard, Upgrades.UpgradeTreesPanel.InfoCard,
+            Upgrades.UpgradeArt.Shield, Shop.ShopArt.Tile, Shop.ShopArt.Glow, Shop.ShopArt.Moon, Shop.ShopArt.Bust, Level.OverlayBoardArt.Card,
+        ]);
+        return painted;
     }
 
     /// <summary>An ink card of any size with a lighter head band, a gold rim and a red mark on top.</summary>

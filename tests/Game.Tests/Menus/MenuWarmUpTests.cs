@@ -32,4 +32,34 @@ public sealed class MenuWarmUpTests
         foreach (var sprite in paintedAhead)
             Assert.True(shown.Contains(sprite), $"'{sprite.Texture.Name}' is painted ahead but no screen of the menu shows it");
     }
+
+    private sealed class UploadSpy(Kagemori.Engine.Core.HeadlessRunner run) : ITextureUploader
+    {
+        public readonly List<(Texture Texture, string Scene)> Uploads = new();
+
+        public void Upload(Texture texture) => Uploads.Add((texture, run.Scene.Name));
+    }
+
+    [Fact]
+    public void A_background_load_of_the_main_menu_sends_its_painted_art_up_before_the_switch()
+    {
+        var menu = new MenuRun();
+        var spy = new UploadSpy(menu.Run);
+        menu.Run.Runtime.SetService<ITextureUploader>(spy);
+        menu.Run.Load("Level", _ => { });
+
+        var load = menu.Run.Runtime.LoadSceneAsync(MainMenuScene.Name)!;
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            menu.Run.Step();
+            Thread.Sleep(1);
+        }
+
+        Assert.True(load.IsDone);
+        Assert.Equal(MainMenuScene.Name, menu.Scene.Name);
+        var painted = MenuArt.WarmUpMenu().Result;
+        Assert.NotEmpty(painted);
+        Assert.All(painted, sprite => Assert.Contains(spy.Uploads, u => u.Texture == sprite.Texture && u.Scene == "Level"));
+    }
 }
