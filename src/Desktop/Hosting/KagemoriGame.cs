@@ -46,6 +46,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private ScreenUIRenderer? _ui;
     private GlyphWarmer? _glyphs;
+    private DrawStateWarmer? _states;
 
     /// <summary>Main-thread time a frame gives to rasterising the glyphs of boards not shown yet.</summary>
     private const double GlyphBudgetMilliseconds = 6.0;
@@ -73,6 +74,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     public bool FirstFrameDrawn { get; private set; }
 
     private MonoGameAudioBackend? _deviceAudio;
+    private FileKeyValueStore? _savedStore;
 
     public KagemoriGame(CommandLineOptions options, ILog log)
     {
@@ -149,6 +151,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
         _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
         _glyphs = new GlyphWarmer(GraphicsDevice, _fonts);
+        _states = new DrawStateWarmer(GraphicsDevice);
         Runtime.SceneLoaded += _glyphs.Queue;
         _present = new SpriteBatch(GraphicsDevice);
 
@@ -156,6 +159,9 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         IKeyValueStore store = _options.RecordPath != null
             ? Kagemori.Game.LevelTools.RecordedRun.FreshStore()
             : KeyValueStoreFactory.OpenDefault(line => _log.Write(LogLevel.Warning, line));
+        // The store's file is written by a worker, so no frame waits for the disk; closing waits for it.
+        _savedStore = store as FileKeyValueStore;
+        if (_savedStore != null) _savedStore.WriteBehind = true;
         var loader = GameSetup.Install(Runtime, store, ResourceLoader.DefaultContentRoot);
         // Themes are composed once and kept compressed in the cache folder, then streamed.
         loader.MusicCache = new Kagemori.Engine.Audio.Streaming.MusicCache(XdgPaths.CacheFolder());
@@ -215,11 +221,13 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         _glyphs?.Warm(GlyphBudgetMilliseconds);
         base.Update(gameTime);
         // The first frame, long anyway, draws the first scene once unseen: its glyphs are rasterised
-        // and the driver's shaders compiled there, not in the frame that shows the picture.
+        // and the driver's shaders compiled there, not in the frame that shows the picture; so are
+        // the shaders of the ways a level is drawn, which the start-up screen does not use.
         if (!FirstFrameDrawn && !_firstPictureRehearsed)
         {
             _firstPictureRehearsed = true;
             DrawPicture();
+            _states!.WarmAll();
         }
     }
 
@@ -411,16 +419,19 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _recording?.WindowClosed();
+        _savedStore?.Flush();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
         _recording?.WindowClosed();
+        _savedStore?.Flush();
         foreach (var registration in _stopSignals) registration.Dispose();
         SdlMouseEvents.Uninstall();
         (Runtime.GetService<IAudioBackend>() as IDisposable)?.Dispose();
         _present?.Dispose();
+        _states?.Dispose();
         _batch?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();

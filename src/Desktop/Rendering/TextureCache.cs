@@ -12,6 +12,7 @@ namespace Kagemori.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, IDisposable
 {
+    private readonly CoverageAhead _ready = new();
     private readonly GraphicsDevice _device;
     private readonly TextureLedger _ledger = new();
     private uint[] _scratch = Array.Empty<uint>();
@@ -22,6 +23,9 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
     public Texture2D Get(EngineTexture texture) => GetUploaded(texture).Texture;
 
     public void Upload(EngineTexture texture) => GetUploaded(texture);
+
+    /// <summary>Measures the pixels' coverage (any thread); the upload then only premultiplies and sends them.</summary>
+    public void Prepare(EngineTexture texture) => _ready.Prepare(texture);
 
     /// <summary>The GPU copy with what its pixels let the batch skip.</summary>
     public GpuTexture GetUploaded(EngineTexture texture)
@@ -38,7 +42,7 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
             texture.BackendHandle = gpu;
         }
         Upload(texture, gpu);
-        texture.BackendVersion = texture.Version;
+        _ready.Uploaded(texture);
         return gpu;
     }
 
@@ -47,7 +51,7 @@ internal sealed class TextureCache : Kagemori.Engine.Graphics.ITextureUploader, 
         var source = texture.Pixels;
         if (_scratch.Length < source.Length) _scratch = new uint[source.Length];
         for (int i = 0; i < source.Length; i++) _scratch[i] = Premultiply(source[i]);
-        gpu.Coverage = TexelCoverage.Of(source, texture.Width, texture.Height);
+        gpu.Coverage = _ready.Take(texture)?.Coverage ?? TexelCoverage.Of(source, texture.Width, texture.Height);
         gpu.Texture.SetData(_scratch, 0, source.Length);
         gpu.UploadStamp = ++_uploads;
     }

@@ -95,8 +95,12 @@ public sealed class Scene
 
     /// <summary>Copies a template (references inside it point to the copy) and adds the copy.</summary>
     public SceneObject Instantiate(SceneObject template, Vector3 position, Transform? parent = null)
+        => Place(TemplateCloner.Clone(template), position, parent);
+
+    /// <summary>Adds a detached copy made ahead (<see cref="TemplateCopy"/>) as <see cref="Instantiate"/> adds the copy it makes.</summary>
+    public SceneObject Place(SceneObject copy, Vector3 position, Transform? parent = null)
     {
-        var copy = TemplateCloner.Clone(template);
+        if (copy.Scene != null) throw new InvalidOperationException($"'{copy.Name}' is already in a scene.");
         if (parent != null)
         {
             copy.Transform.SetParent(parent, keepWorld: false);

@@ -8,6 +8,8 @@ namespace Kagemori.Engine.Core;
 /// settings copied: public fields and fields marked <see cref="SerializeFieldAttribute"/>.
 /// References to objects, transforms and components inside the tree point to their copies;
 /// references outside it stay as they are. Arrays and lists are copied element by element.
+/// A large tree can be copied a piece at a time (<see cref="TemplateCopy"/>); <see cref="Clone"/>
+/// is that copy run to its end.
 /// </summary>
 public static class TemplateCloner
 {
@@ -15,13 +17,13 @@ public static class TemplateCloner
 
     public static SceneObject Clone(SceneObject template)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, null, map);
-        CopyFields(template, map);
-        return copy;
+        var copy = new TemplateCopy(template);
+        copy.RunToEnd();
+        return copy.Result;
     }
 
-    private static SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
+    /// <summary>Copies one object and its components (not its children) under <paramref name="parent"/>.</summary>
+    internal static SceneObject CopyObject(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
         var copy = new SceneObject(source.Name);
         if (parent != null) copy.Transform.SetParent(parent.Transform, keepWorld: false);
@@ -44,11 +46,11 @@ public static class TemplateCloner
             copy.AddComponent(instance);
             map[component] = instance;
         }
-        for (int i = 0; i < st.ChildCount; i++) CopyTree(st.GetChild(i).GameObject, copy, map);
         return copy;
     }
 
-    private static void CopyFields(SceneObject source, Dictionary<object, object> map)
+    /// <summary>Copies the saved settings of one object's components onto their copies (every object of the tree must be copied already).</summary>
+    internal static void CopyFields(SceneObject source, Dictionary<object, object> map)
     {
         foreach (var component in source.ComponentList)
         {
@@ -57,7 +59,6 @@ public static class TemplateCloner
             foreach (var field in FieldsOf(component.GetType()))
                 field.SetValue(target, Remap(field.GetValue(component), map));
         }
-        for (int i = 0; i < source.Transform.ChildCount; i++) CopyFields(source.Transform.GetChild(i).GameObject, map);
     }
 
     private static object? Remap(object? value, Dictionary<object, object> map)

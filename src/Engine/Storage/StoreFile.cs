@@ -61,8 +61,11 @@ internal static class StoreFile
     /// when something had to be moved out of the way (else null).
     /// </summary>
     public static string? Write(string path, IReadOnlyDictionary<string, StoredValue> values)
+        => Write(path, StoreFileFormat.Serialize(values));
+
+    /// <summary>Writes a file's <paramref name="bytes"/> (as <see cref="StoreFileFormat.Serialize"/> made them) under <paramref name="path"/>.</summary>
+    public static string? Write(string path, byte[] bytes)
     {
-        byte[] bytes = StoreFileFormat.Serialize(values);
         string temp = TempPathOf(path);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {

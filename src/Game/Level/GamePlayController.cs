@@ -103,6 +103,9 @@ public sealed partial class GamePlayController : Component
         var slots = lavels[levelIndex].mission;
         var template = slots[missionIndex] ??= MakeContent?.Invoke(levelIndex, missionIndex)
             ?? throw new InvalidOperationException($"The gameplay scene has no content for level {missionIndex + 1} of area {levelIndex}.");
-        Instantiate(template, template.Transform.LocalPosition);
+        // a background load copied it ahead; otherwise it is copied now
+        var copy = Runtime.GetService<PreparedLevelContent>()?.TakeCopyOf(template);
+        if (copy != null) Runtime.Scene.Place(copy, template.Transform.LocalPosition);
+        else Instantiate(template, template.Transform.LocalPosition);
     }
 }

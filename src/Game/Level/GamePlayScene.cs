@@ -41,8 +41,8 @@ public static class GamePlayScene
     /// <summary>
     /// A background load waits for the chosen level's art and sounds (<see cref="LevelWarmUp"/>)
     /// and, when given <c>loadAhead</c>, its map, all made on worker threads; then it makes the
-    /// level's content on a frame of its own, so the scene's build and the level manager's
-    /// creation find them ready.
+    /// level's content on a frame of its own and its copy over the next ones, so the scene's build
+    /// and the level's start find them ready.
     /// </summary>
     private static IEnumerable<float> Preload(GameRuntime runtime, Func<LevelEntry, ResourceLoader?, SceneObject> makeContent,
         Func<LevelEntry, ResourceLoader?, Task>? loadAhead)
@@ -59,24 +59,43 @@ public static class GamePlayScene
             runtime.SetService(prepared = new PreparedLevelContent());
         var content = makeContent(chosen, runtime.GetService<ResourceLoader>());
         prepared.Keep(chosen, content);
+        var textures = ReadyTextures(runtime, content);
         yield return 0.9f;
-        foreach (float progress in UploadTextures(runtime, content))
+        // the level's objects are copied here too, a few milliseconds a frame, so the frame that
+        // starts the level only adds the copy to the scene
+        var copy = new TemplateCopy(content);
+        while (!copy.Advance(CopyBudget))
+            yield return 0.9f;
+        prepared.KeepCopy(copy);
+        foreach (float progress in UploadTextures(runtime, textures))
             yield return 0.9f + 0.1f * progress;
-        yield return 1f;
     }
 
-    /// <summary>Texels sent to the graphics device per frame while the level is being prepared.</summary>
-    private const int TexelsPerFrame = 1 << 20;
+    /// <summary>Main-thread time a frame gives to copying the level's objects while the level is being prepared.</summary>
+    private static readonly TimeSpan CopyBudget = TimeSpan.FromMilliseconds(6);
 
     /// <summary>
-    /// Sends the textures of the content's sprites and of the interface's art to the graphics
-    /// device, about <see cref="TexelsPerFrame"/> a frame.
+    /// Texels sent to the graphics device per frame while the level is being prepared: their
+    /// coverage measured on a worker, what is left is a few milliseconds per million.
     /// </summary>
-    private static IEnumerable<float> UploadTextures(GameRuntime runtime, SceneObject content)
+    internal const int TexelsPerFrame = 1 << 21;
+
+    /// <summary>Textures being made ready to send, in order, and how many of them are ready so far.</summary>
+    private sealed class TextureQueue(Texture[] textures)
+    {
+        public readonly Texture[] Textures = textures;
+        public int Ready;
+    }
+
+    /// <summary>
+    /// The textures of the content's sprites, of its particles, of the ninja and of the interface's
+    /// art, made ready to send on a worker (<see cref="ITextureUploader.Prepare"/>) in the order they go up.
+    /// </summary>
+    private static TextureQueue? ReadyTextures(GameRuntime runtime, SceneObject content)
     {
         var uploader = runtime.GetService<ITextureUploader>();
         if (uploader == null)
-            yield break;
+            return null;
         var renderers = new List<SpriteRenderer>();
         content.GetComponentsInChildren(renderers, includeInactive: true);
         var textures = new List<Texture>();
@@ -84,18 +103,56 @@ public static class GamePlayScene
         foreach (var renderer in renderers)
             if (renderer.Sprite?.Texture is { } texture && seen.Add(texture))
                 textures.Add(texture);
+        // the shared dots the particles are drawn with
+        foreach (var sprite in (ReadOnlySpan<Sprite>)[DefaultSprites.Particle, DefaultSprites.Spark])
+            if (seen.Add(sprite.Texture))
+                textures.Add(sprite.Texture);
+        for (int i = 0; i < Art.NinjaArt.Rig.PartCount; i++)
+            if (Art.NinjaArt.Rig.GetPart(i).Sprite?.Texture is { } texture && seen.Add(texture))
+                textures.Add(texture);
         foreach (var sprite in LevelWarmUp.InterfaceSprites())
             if (seen.Add(sprite.Texture))
                 textures.Add(sprite.Texture);
-        int sent = 0;
-        for (int i = 0; i < textures.Count; i++)
+        var queue = new TextureQueue(textures.ToArray());
+        _ = Task.Run(() =>
         {
+            try
+            {
+                foreach (var texture in queue.Textures)
+                {
+                    uploader.Prepare(texture);
+                    Interlocked.Increment(ref queue.Ready);
+                }
+            }
+            finally { Volatile.Write(ref queue.Ready, queue.Textures.Length); } // what is not ready goes up the slow way
+        });
+        return queue;
+    }
+
+    /// <summary>
+    /// Sends the queued textures to the graphics device as they are made ready, up to
+    /// <see cref="TexelsPerFrame"/> a frame.
+    /// </summary>
+    private static IEnumerable<float> UploadTextures(GameRuntime runtime, TextureQueue? queue)
+    {
+        var uploader = runtime.GetService<ITextureUploader>();
+        if (uploader == null || queue == null)
+            yield break;
+        var textures = queue.Textures;
+        int sent = 0;
+        for (int i = 0; i < textures.Length; i++)
+        {
+            while (i >= Volatile.Read(ref queue.Ready))
+            {
+                sent = 0;
+                yield return i / (float)textures.Length;
+            }
             uploader.Upload(textures[i]);
             sent += textures[i].Width * textures[i].Height;
             if (sent < TexelsPerFrame)
                 continue;
             sent = 0;
-            yield return (i + 1) / (float)textures.Count;
+            yield return (i + 1) / (float)textures.Length;
         }
     }
 

@@ -32,15 +32,47 @@ public static class MainMenuScene
         Preload = Preload,
     };
 
-    /// <summary>The interface sounds are made while the bar fills; the theme is started but not waited for.</summary>
+    /// <summary>
+    /// The interface sounds are made while the bar fills, and the screens' art is painted on a
+    /// worker (<see cref="MenuArt.WarmUpMenu"/>) and sent to the graphics device; the theme is
+    /// started but not waited for.
+    /// </summary>
     private static IEnumerable<float> Preload(GameRuntime runtime)
     {
+        var art = MenuArt.WarmUpMenu();
         var loader = runtime.GetService<ResourceLoader>();
-        if (loader == null)
-            return [1f];
-        loader.Preload([ThemePath]);
-        return loader.Preload(SoundPaths).Steps();
+        if (loader != null)
+        {
+            loader.Preload([ThemePath]);
+            foreach (float progress in loader.Preload(SoundPaths).Steps())
+                yield return progress * 0.9f;
+        }
+        while (!art.IsCompleted)
+            yield return 0.9f;
+        // sent up a few a frame, as a level's are
+        if (runtime.GetService<Kagemori.Engine.Graphics.ITextureUploader>() is not { } uploader || art.IsFaulted)
+            yield break;
+        var measured = Task.Run(() =>
+        {
+            foreach (var sprite in art.Result)
+                uploader.Prepare(sprite.Texture);
+        });
+        while (!measured.IsCompleted)
+            yield return 0.9f;
+        int sent = 0;
+        foreach (var sprite in art.Result)
+        {
+            uploader.Upload(sprite.Texture);
+            sent += sprite.Texture.Width * sprite.Texture.Height;
+            if (sent < TexelsPerFrame)
+                continue;
+            sent = 0;
+            yield return 0.9f;
+        }
     }
+
+    /// <summary>Texels of the menu's art sent to the graphics device per loading frame.</summary>
+    private const int TexelsPerFrame = 1 << 20;
 
     /// <summary>Fills <paramref name="scene"/> with the main menu; returns its controller.</summary>
     public static Mainlv Build(Scene scene)

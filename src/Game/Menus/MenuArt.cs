@@ -20,7 +20,8 @@ public static class MenuArt
     public const int Medallion = 120;
 
     private static readonly Dictionary<(int, int), Sprite> Cards = new();
-    private static int _warming;
+    private static readonly object WarmGate = new();
+    private static Task<List<Sprite>>? _menuWarm;
 
     /// <summary>
     /// Paints, on a worker, everything the main menu and its area maps show, so that the menu
@@ -28,19 +29,42 @@ public static class MenuArt
     /// </summary>
     public static void WarmUpInBackground()
     {
-        if (Interlocked.Exchange(ref _warming, 1) == 1)
-            return;
-        Task.Run(() =>
-        {
-            foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(1180, 660), (760, 470), (700, 470), (560, 320)])
-                Card(w, h);
-            foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(196, 56), (356, 60), (460, 76)])
-                Note(w, h);
-            foreach (var sprite in (ReadOnlySpan<Lazy<Sprite>>)[_plate, _medallion, _ring, _glow, _lock, _brush, _sun, _pip, _dot, _tab, _arrowLeft, _arrowRight])
-                _ = sprite.Value;
-            foreach (var area in World.LevelKeys.Areas)
-                Art.ParallaxArt.For(area);
-        });
+        bool first = _menuWarm == null;
+        var menu = WarmUpMenu();
+        if (first)
+            menu.ContinueWith(_ =>
+            {
+                foreach (var area in World.LevelKeys.Areas)
+                    Art.ParallaxArt.For(area);
+            }, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Paints, on a worker, the art of the main menu's own screens (not the area maps' backdrops),
+    /// once; the task ends with what it painted. The main menu's background load waits for it and
+    /// sends it to the graphics device, so its first frames neither paint nor upload it.
+    /// </summary>
+    public static Task<List<Sprite>> WarmUpMenu()
+    {
+        lock (WarmGate)
+            return _menuWarm ??= Task.Run(PaintMenu);
+    }
+
+    private static List<Sprite> PaintMenu()
+    {
+        var painted = new List<Sprite>();
+        foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(1180, 660), (760, 470), (700, 470), (560, 320)])
+            painted.Add(Card(w, h));
+        foreach (var (w, h) in (ReadOnlySpan<(int, int)>)[(196, 56), (356, 60), (460, 76)])
+            painted.Add(Note(w, h));
+        foreach (var sprite in (ReadOnlySpan<Lazy<Sprite>>)[_plate, _medallion, _ring, _glow, _lock, _brush, _sun, _pip, _dot, _tab, _arrowLeft, _arrowRight])
+            painted.Add(sprite.Value);
+        // the upgrade trees, the shop and the boards over the menu: the largest of their faces
+        painted.AddRange([
+            PanelArt.Backdrop, PanelArt.Card(360, 60), Upgrades.UpgradeTreesPanel.TreeCard, Upgrades.UpgradeTreesPanel.InfoCard,
+            Upgrades.UpgradeArt.Shield, Shop.ShopArt.Tile, Shop.ShopArt.Glow, Shop.ShopArt.Moon, Shop.ShopArt.Bust, Level.OverlayBoardArt.Card,
+        ]);
+        return painted;
     }
 
     /// <summary>An ink card of any size with a lighter head band, a gold rim and a red mark on top.</summary>

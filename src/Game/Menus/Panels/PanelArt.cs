@@ -48,12 +48,15 @@ public static class PanelArt
     /// <summary>A rounded ink card with a gold rim, of the given size in canvas units.</summary>
     public static Sprite Card(int width, int height)
     {
-        if (Cards.TryGetValue((width, height), out var card)) return card;
-        card = Painter.Create($"Panels/Card{width}x{height}", width, height)
-            .FillRect(0f, 0f, width, height, Ink, 16f)
-            .StrokeRect(2.5f, 2.5f, width - 5f, height - 5f, 2.5f, new Color(1f, 0.78f, 0.2f, 0.6f), 14f)
-            .ToSprite(1f);
-        Cards[(width, height)] = card;
-        return card;
+        lock (Cards) // the menu's warm-up paints some on a worker
+        {
+            if (Cards.TryGetValue((width, height), out var card)) return card;
+            card = Painter.Create($"Panels/Card{width}x{height}", width, height)
+                .FillRect(0f, 0f, width, height, Ink, 16f)
+                .StrokeRect(2.5f, 2.5f, width - 5f, height - 5f, 2.5f, new Color(1f, 0.78f, 0.2f, 0.6f), 14f)
+                .ToSprite(1f);
+            Cards[(width, height)] = card;
+            return card;
+        }
     }
 }

@@ -102,7 +102,7 @@ public static class UpgradeTreesPanel
             marker = shield.Transform;
         }
 
-        var info = Image(screen, "Info", InfoX, InfoY, InfoW, InfoH, PanelArt.Card((int)InfoW, (int)InfoH)).GameObject;
+        var info = Image(screen, "Info", InfoX, InfoY, InfoW, InfoH, InfoCard).GameObject;
         var title = Text(info, "TreeTitle", 24f, 18f, InfoW - 48f, 48f, TreeTitles[tree], 36f);
         title.Bold = true;
         title.Color = HudArt.Paper;
@@ -186,7 +186,10 @@ public static class UpgradeTreesPanel
     }
 
     /// <summary>The tree card: ink, with the branch drawn from the foot through every node.</summary>
-    private static Sprite TreeCard => _treeCard ??= PaintTreeCard();
+    internal static Sprite TreeCard => _treeCard ??= PaintTreeCard();
+
+    /// <summary>The card of the tree's description.</summary>
+    internal static Sprite InfoCard => PanelArt.Card((int)InfoW, (int)InfoH);
 
     private static Sprite PaintTreeCard()
     {
