@@ -4,7 +4,7 @@ namespace Kagemori.Desktop.Memory;
 
 /// <summary>
 /// For the memory benchmarks: prints <see cref="MemoryReport.Line"/> once each scene has run
-/// <see cref="FramesAfterLoad"/> frames. With <c>KAGEMORI_MEMORY_LOG=collect</c> a full compacting
+/// <see cref="FramesAfterLoad"/> frames, and a line after each scene-switch tidy. With <c>KAGEMORI_MEMORY_LOG=collect</c> a full compacting
 /// collection comes first, so the managed figures are what is still reachable.
 /// </summary>
 internal sealed class MemoryWatch
@@ -14,6 +14,7 @@ internal sealed class MemoryWatch
     private readonly bool _collect;
     private string _scene = "";
     private int _framesLeft = -1;
+    private int _tidies;
 
     private MemoryWatch(GameRuntime runtime, bool collect)
     {
@@ -32,6 +33,11 @@ internal sealed class MemoryWatch
     /// <summary>Called after each drawn frame.</summary>
     public void AfterFrame(long gpuBytes, SceneSwitchTidy tidy)
     {
+        if (tidy.Count != _tidies)
+        {
+            _tidies = tidy.Count;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tidy count={tidy.Count} ms={tidy.LastMilliseconds:F1} rss_mb={MemoryReport.ResidentBytes() / 1048576.0:F0}"));
+        }
         if (_framesLeft < 0 || --_framesLeft > 0) return;
         _framesLeft = -1;
         if (_collect)
