@@ -4,6 +4,7 @@ using Kagemori.Desktop.Memory;
 namespace Kagemori.Desktop.Tests.Memory;
 
 /// <summary>The C library's heap figures are read, and a trim hands freed pages back.</summary>
+[Collection(ProcessMemoryCollection.Name)]
 public class NativeHeapTests
 {
     private const int Block = 16 * 1024;    // below the size glibc maps on its own: these lie in an arena

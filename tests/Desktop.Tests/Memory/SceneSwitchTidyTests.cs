@@ -8,6 +8,7 @@ using EngineTexture = Kagemori.Engine.Graphics.Texture;
 namespace Kagemori.Desktop.Tests.Memory;
 
 /// <summary>The tidy runs once per background load, on the frame its preparation ends, and frees what was dropped.</summary>
+[Collection(ProcessMemoryCollection.Name)]
 public class SceneSwitchTidyTests
 {
     private const float Frame = 1f / 60f;
@@ -114,5 +115,22 @@ public class SceneSwitchTidyTests
         Assert.Equal(0, heldCopy.Disposals);
         Assert.Equal(256, ledger.Bytes);
         GC.KeepAlive(held);
+    }
+
+    [Fact]
+    public void The_memory_of_a_left_level_goes_back_to_the_system()
+    {
+        const int Pictures = 32, Texels = 512 * 1024; // 64 MB of pixel arrays
+        var level = new List<uint[]>();
+        for (int i = 0; i < Pictures; i++) level.Add(new uint[Texels]);
+        GC.Collect();
+        GC.Collect();
+        level.Clear();
+        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+
+        new SceneSwitchTidy(new GameRuntime(seed: 3), () => { }).Tidy();
+
+        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Assert.True(before - after > 3L * Pictures * Texels, $"the collector held {before >> 20} MB before the tidy and {after >> 20} MB after");
     }
 }
