@@ -6,6 +6,10 @@
 #
 #   bench/level-tour.sh [ROUNDS]        (default 2; GAME_BIN points at another build)
 #
+# DETAIL=1 also prints, at each level, where the memory is (the game's memory line: managed heap,
+# what the collector holds from the system, the C heap where the driver keeps its textures) and
+# the resident set split by kind of mapping.
+#
 # The clicks are at the window's 1280x720 layout; a level that did not start shows as the map
 # in the screenshots left in $SHOTS (default: a temporary folder, removed afterwards).
 set -euo pipefail
@@ -43,14 +47,27 @@ doc = b'{"kagemori-store":1,"sha256":"' + hashlib.sha256(body).hexdigest().encod
 open(sys.argv[1], "wb").write(doc)
 PY
 
-"$GAME_BIN" --level Truc1 >/dev/null 2>&1 &
+KAGEMORI_MEMORY_LOG=1 "$GAME_BIN" --level Truc1 >"$work/game.log" 2>/dev/null &
 game_pid=$!
 rss() { awk '/VmRSS/ {printf "%.0f", $2 / 1024}' "/proc/$game_pid/status"; }
+# The resident set (MB) by kind of mapping: the C heap's arenas, other anonymous memory (the
+# managed heap, large blocks the C heap maps on its own), shared libraries, the rest.
+split() {
+  awk '/^[0-9a-f]+-[0-9a-f]+ / { path = $6; kind = path == "[heap]" ? "c_heap" : path == "" ? "anonymous" : path ~ /\.so/ ? "libraries" : "other" }
+       /^Rss:/ { mb[kind] += $2 / 1024 }
+       END { for (k in mb) printf "%s=%.0f ", k, mb[k] }' "/proc/$game_pid/smaps"
+}
+detail() {
+  [[ -n "${DETAIL:-}" ]] || return 0
+  echo "  $1 resident by mapping (MB): $(split)" >&2
+  echo "  $(grep '^memory' "$work/game.log" | tail -1)" >&2
+}
 # where each level's button sits on the map's first page
 xs=(0 150 330 510 690 870 1050)
 ys=(0 450 438 365 316 350 426)
 sleep 10
 line="Truc1:$(rss)"
+detail Truc1
 for r in $(seq 1 "$rounds"); do
   for n in 2 3 4 5 6 1; do
     xdotool mousemove 1228 52 click 1; sleep 1.5     # pause
@@ -62,6 +79,9 @@ for r in $(seq 1 "$rounds"); do
     xdotool keydown d; sleep 2; xdotool key space; sleep 1; xdotool keyup d
     import -window root "$shots/round$r-Truc$n.png"
     line="$line Truc$n:$(rss)"
+    detail "Truc$n"
   done
 done
 echo "resident memory (MB) once each level started: $line"
+tidies="$(sed -n 's/^tidy .* ms=\([^ ]*\).*/\1/p' "$work/game.log" | sort -n | tr '\n' ' ')"
+echo "memory handed back at level changes: each took (ms, sorted): ${tidies:-none seen}"

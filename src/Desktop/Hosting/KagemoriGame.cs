@@ -58,6 +58,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     private bool _applyingSize;
     private bool _firstPictureRehearsed;
     private readonly RunTimings? _timings;
+    private readonly Memory.MemoryWatch? _memoryWatch;
+    private Memory.SceneSwitchTidy? _tidy;
     private RunRecording? _recording;
     private readonly List<System.Runtime.InteropServices.PosixSignalRegistration> _stopSignals = new();
     private volatile bool _stopAsked;
@@ -116,6 +118,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
         // a recorded run plays with the seed the headless replay uses
         Runtime = new GameRuntime(log, options.RecordPath != null ? Kagemori.Game.LevelTools.RecordedRun.Seed : null);
         if (_timings != null) Runtime.SceneLoaded += scene => _timings.SceneLoaded(scene.Name);
+        _memoryWatch = Memory.MemoryWatch.IfAsked(Runtime);
         _window = new HostWindow(ToggleFullscreen, () => _graphics.IsFullScreen, () => _frameRate.FramesPerSecond);
         Runtime.SetService<IHostWindow>(_window);
         if (options.RecordPath != null) StopGentlyOnSignals();
@@ -147,6 +150,7 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         CodeWarmup.Start();
         _textures = new TextureCache(GraphicsDevice);
+        _tidy = new Memory.SceneSwitchTidy(Runtime, () => _textures.Ledger.Sweep());
         _fonts = new FontLibrary(Path.Combine(ResourceLoader.DefaultContentRoot, "fonts"), _log);
         _batch = new QuadBatch(GraphicsDevice, _textures, _fonts);
         _ui = new ScreenUIRenderer(_batch, _textures, _fonts);
@@ -311,6 +315,8 @@ internal sealed class KagemoriGame : Microsoft.Xna.Framework.Game
     {
         DrawPicture();
         _textures!.EndFrame(); // the batch is flushed: no copy released now is still to be drawn
+        _tidy!.AfterFrame();
+        _memoryWatch?.AfterFrame(_textures.Ledger.Bytes, _tidy);
 
         if (_pendingScreenshot != null)
         {
