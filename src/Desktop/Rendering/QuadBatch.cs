@@ -247,7 +247,7 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
         var topRight = Num.Vector2.Transform(new Num.Vector2(qx1, qy1), m);
         var bottomLeft = Num.Vector2.Transform(new Num.Vector2(qx0, qy0), m);
         var bottomRight = Num.Vector2.Transform(new Num.Vector2(qx1, qy0), m);
-        if (OffSurface(topLeft, topRight, bottomLeft, bottomRight)) return;
+        if (OffSurface(topLeft, topRight, bottomLeft, bottomRight, _surfaceWidth, _surfaceHeight)) return;
         PushQuad(texture, opaque, topLeft, topRight, bottomLeft, bottomRight, shown, c);
     }
 
@@ -255,11 +255,12 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     /// True when the quad lies wholly beside the surface: it would show no pixel. A long layer's
     /// tile is mostly off screen, and its cells there are not sent at all.
     /// </summary>
-    private bool OffSurface(Num.Vector2 a, Num.Vector2 b, Num.Vector2 c, Num.Vector2 d)
+    internal static bool OffSurface(Num.Vector2 a, Num.Vector2 b, Num.Vector2 c, Num.Vector2 d, int width, int height)
     {
         float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        return maxX <= 0f || minX >= _surfaceWidth || maxY <= 0f || minY >= _surfaceHeight;
+        // pixel centres lie half a pixel in: a quad that only reaches an edge covers none
+        return maxX <= 0f || minX >= width || maxY <= 0f || minY >= height;
     }
 
     /// <summary>
