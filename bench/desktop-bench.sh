@@ -3,7 +3,9 @@
 # clears the screen, run side by side under one Xvfb display with Mesa's software renderer.
 #
 #   bench/desktop-bench.sh startup [RUNS]          alternating cold starts of both (default 10 each)
-#   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window
+#   bench/desktop-bench.sh draw [FRAMES]           frames per second of the levels and the bare window, at rest and
+#                                                  with the ninja running right (RUN_LEVEL, default Truc2: the camera
+#                                                  moves, so the parallax is blended anew each frame)
 #   bench/desktop-bench.sh memory [FRAMES]         resident memory after FRAMES frames of scripted play
 #                                                  (default 36000: ten minutes of game time), sampled each minute
 #   bench/desktop-bench.sh reload [RUNS]           plays the first level, pauses and restarts it (clicks), and prints
@@ -13,7 +15,10 @@
 # an older one) that the startup and reload runs alternate with, so both see the same load. LEVELS lists
 # the levels the draw benchmark runs (default "Truc1"), MAPS the map files it also plays with
 # --map (default the busiest showcase map). The draw benchmark also runs the bare window
-# blending six full-window layers: what the pixels alone of the six parallax layers cost. The music cache goes to a temporary
+# blending six full-window layers, and the bare window drawing as many pixels as a running frame
+# of the game draws behind the level (FLOOR_OPAQUE windows without blending, FLOOR_BLENDED
+# windows blended; measured in Truc2 running: 1.9 and 1.8): what the parallax's pixels alone cost
+# before anything of the game is drawn. The music cache goes to a temporary
 # folder that the start-up runs share, so the first run composes and the others find it.
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
@@ -79,7 +84,19 @@ run_reload() {
   grep '^timings' "$work/reload" || echo "timings failed"
 }
 
-run_bare() { "$BARE_BIN" --frames "$1" ${2:+--layers "$2"} 2>/dev/null | grep '^timings' || echo "timings failed"; }
+run_bare() { "$BARE_BIN" --frames "$1" ${2:+--layers "$2"} ${3:+--opaque "$3"} 2>/dev/null | grep '^timings' || echo "timings failed"; }
+
+# The level with the ninja running right (and jumping now and then) from its start to the end of the run.
+run_running() {
+  rm -rf "$XDG_DATA_HOME"
+  "$GAME_BIN" --level "$1" --timings --frames "$2" >"$work/running" 2>/dev/null &
+  local pid=$!
+  sleep 3; xdotool keydown d 2>/dev/null
+  while kill -0 "$pid" 2>/dev/null; do sleep 0.7; xdotool key space 2>/dev/null; done
+  xdotool keyup d 2>/dev/null
+  wait "$pid" || true
+  grep '^timings' "$work/running" || echo "timings failed"
+}
 
 case "$mode" in
 startup)
@@ -128,6 +145,9 @@ draw)
   f="$(run_bare "$frames" 6)"
   echo "bare window blending six full-window layers: $f"
   echo "six layers: frame $(field mean_frame_ms <<<"$f") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$f")" "$bm")"
+  f="$(run_bare "$frames" "${FLOOR_BLENDED:-1.8}" "${FLOOR_OPAQUE:-1.9}")"
+  echo "bare window drawing a running frame's backdrop pixels: $f"
+  echo "running backdrop's pixels: frame $(field mean_frame_ms <<<"$f") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$f")" "$bm")"
   for level in $LEVELS; do
     g="$(run_game "$level" "$frames")"
     echo "$level: $g"
@@ -139,6 +159,10 @@ draw)
     echo "$name: $g"
     echo "$name: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
   done
+  level="${RUN_LEVEL:-Truc2}"
+  g="$(run_running "$level" "$frames")"
+  echo "$level running: $g"
+  echo "$level running: $(field fps <<<"$g") fps, frame $(field mean_frame_ms <<<"$g") ms vs bare $bm ms = $(ratio "$(field mean_frame_ms <<<"$g")" "$bm")"
   ;;
 memory)
   frames="${arg:-36000}"

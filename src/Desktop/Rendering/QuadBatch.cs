@@ -243,10 +243,24 @@ internal sealed class QuadBatch : IDrawBatch, IFontStashRenderer2, IDisposable
     {
         if (!ClipToTexels(width, height, uv, x0, y0, x1, y1, out var shown, out float qx0, out float qy0, out float qx1, out float qy1)) return;
         // Quad space: x from 0 (u0) to 1 (u1), y from 0 (v1, bottom) to 1 (v0, top).
-        PushQuad(texture, opaque,
-            Num.Vector2.Transform(new Num.Vector2(qx0, qy1), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy1), m),
-            Num.Vector2.Transform(new Num.Vector2(qx0, qy0), m), Num.Vector2.Transform(new Num.Vector2(qx1, qy0), m),
-            shown, c);
+        var topLeft = Num.Vector2.Transform(new Num.Vector2(qx0, qy1), m);
+        var topRight = Num.Vector2.Transform(new Num.Vector2(qx1, qy1), m);
+        var bottomLeft = Num.Vector2.Transform(new Num.Vector2(qx0, qy0), m);
+        var bottomRight = Num.Vector2.Transform(new Num.Vector2(qx1, qy0), m);
+        if (OffSurface(topLeft, topRight, bottomLeft, bottomRight, _surfaceWidth, _surfaceHeight)) return;
+        PushQuad(texture, opaque, topLeft, topRight, bottomLeft, bottomRight, shown, c);
+    }
+
+    /// <summary>
+    /// True when the quad lies wholly beside the surface: it would show no pixel. A long layer's
+    /// tile is mostly off screen, and its cells there are not sent at all.
+    /// </summary>
+    internal static bool OffSurface(Num.Vector2 a, Num.Vector2 b, Num.Vector2 c, Num.Vector2 d, int width, int height)
+    {
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        // pixel centres lie half a pixel in: a quad that only reaches an edge covers none
+        return maxX <= 0f || minX >= width || maxY <= 0f || minY >= height;
     }
 
     /// <summary>

@@ -100,4 +100,29 @@ public class QuadTrimTests
         Assert.Contains(runs, r => r.Opaque);
         Assert.True(runs.Sum(r => (r.X1 - r.X0) * (r.Y1 - r.Y0)) < W * H * 0.8, "the empty sky is skipped");
     }
+
+    public static TheoryData<float, float, float, float, bool> SurfaceCases() => new()
+    {
+        { 10f, 10f, 50f, 50f, false },       // inside
+        { -40f, 10f, 0.25f, 50f, false },    // reaches a quarter pixel in: the quad is clipped, not dropped
+        { -40f, 10f, 0f, 50f, true },        // ends on the left edge
+        { 100f, 10f, 140f, 50f, true },      // beside the right edge (surface 100 wide)
+        { 99.5f, 10f, 140f, 50f, false },
+        { 10f, -30f, 50f, 0f, true },        // above
+        { 10f, 80f, 50f, 120f, true },       // below (surface 80 high)
+        { -500f, -500f, 500f, 500f, false }, // over the whole surface
+    };
+
+    [Theory]
+    [MemberData(nameof(SurfaceCases))]
+    public void A_quad_beside_the_surface_is_not_sent(float x0, float y0, float x1, float y1, bool off)
+    {
+        var a = new System.Numerics.Vector2(x0, y0);
+        var b = new System.Numerics.Vector2(x1, y0);
+        var c = new System.Numerics.Vector2(x0, y1);
+        var d = new System.Numerics.Vector2(x1, y1);
+        Assert.Equal(off, QuadBatch.OffSurface(a, b, c, d, 100, 80));
+        // the corners may come in any order (a mirrored quad)
+        Assert.Equal(off, QuadBatch.OffSurface(d, c, b, a, 100, 80));
+    }
 }
