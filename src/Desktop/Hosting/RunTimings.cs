@@ -7,7 +7,8 @@ namespace Kagemori.Desktop.Hosting;
 /// Start-up and frame figures for the benchmarks (<c>--timings</c>): seconds from process start
 /// to the first picture and to the first picture of the awaited content, the longest main-thread
 /// frame after the first, the mean of the last <see cref="MeanFrames"/> frames, resident memory,
-/// the first frames (index:ms) over 50 ms, and for each scene loaded (up to
+/// the first frames (index:ms) over 50 ms, each with the oldest generation the collector went
+/// through during it (<c>176:122+g2</c>), and for each scene loaded (up to
 /// <see cref="MostScenes"/>) the frame it came in and the longest frame until the next one came
 /// (<c>scenes=GamePlay@9:40</c>), which shows what a reload costs. Its own memory stays the same
 /// however long the run, so it can watch an hour of play. The bare-window benchmark links this file, so both
@@ -37,6 +38,7 @@ public sealed class RunTimings
     private double _lastStart;
     private double _longest;
     private int _slow;
+    private int _gen0, _gen1, _gen2;
     private double _firstPicture = double.NaN;
     private double _contentPicture = double.NaN;
     private int _contentFrame = -1;
@@ -61,8 +63,17 @@ public sealed class RunTimings
             _longest = Math.Max(_longest, span);
             _recent[(_frames - 2) % MeanFrames] = span;
             if (_scenes > 0 && _scenes <= MostScenes) _sceneLongest[_scenes - 1] = Math.Max(_sceneLongest[_scenes - 1], span);
-            if (span > SlowFrameSeconds && _slow++ < 16) _slowAt.Append(CultureInfo.InvariantCulture, $"{_frames - 1}:{span * 1000:F0},");
+            if (span > SlowFrameSeconds && _slow++ < 16)
+            {
+                _slowAt.Append(CultureInfo.InvariantCulture, $"{_frames - 1}:{span * 1000:F0}");
+                int collected = GC.CollectionCount(2) != _gen2 ? 2 : GC.CollectionCount(1) != _gen1 ? 1 : GC.CollectionCount(0) != _gen0 ? 0 : -1;
+                if (collected >= 0) _slowAt.Append(CultureInfo.InvariantCulture, $"+g{collected}");
+                _slowAt.Append(',');
+            }
         }
+        _gen0 = GC.CollectionCount(0);
+        _gen1 = GC.CollectionCount(1);
+        _gen2 = GC.CollectionCount(2);
         _lastStart = now;
         _frames++;
     }
