@@ -8,6 +8,7 @@ namespace Kagemori.Game.Tests.Level;
 /// The backdrop's kept picture is reused only when a frame's backdrop is, bit for bit, one seen
 /// before: with the ninja standing still it must stop changing once the camera has come to rest.
 /// </summary>
+[Collection(GamePlayStatics.Name)]
 public class RestingCameraTests
 {
     /// <summary>Keeps the first camera's backdrop quads as drawn on screen, as raw floats.</summary>
