@@ -198,7 +198,12 @@ public sealed class Rigidbody : Component
     public float PreviousRotation { get; internal set; }
 
     /// <summary>Position <paramref name="alpha"/> of the way through the last step (0 = before it, 1 = after it).</summary>
-    public Vector2 InterpolatedPosition(float alpha) => Vector2.Lerp(PreviousPosition, Position, Math.Clamp(alpha, 0f, 1f));
+    /// <remarks>
+    /// Written as the last position plus a share of the step's motion rather than as a blend of
+    /// both ends: a body that did not move is then found exactly where it is at any
+    /// <paramref name="alpha"/>, not one float step to either side.
+    /// </remarks>
+    public Vector2 InterpolatedPosition(float alpha) => PreviousPosition + (Position - PreviousPosition) * Math.Clamp(alpha, 0f, 1f);
 
     /// <summary>Rotation <paramref name="alpha"/> of the way through the last step, along the shorter way round.</summary>
     public float InterpolatedRotation(float alpha)

@@ -30,6 +30,9 @@ public sealed partial class CameraFollowTarget : Component, ICameraFollower
     /// <summary>The object followed; gates hand the camera another one.</summary>
     public SceneObject? FollowTargetOBJ;
 
+    /// <summary>How near (world units, well under a tenth of a pixel) the glide must come before it lands on the target.</summary>
+    public const float SettleDistance = 1e-3f;
+
     [SerializeField] private float _followSpeed = 5f;
 
     /// <summary>The background layers, farthest first.</summary>
@@ -51,7 +54,12 @@ public sealed partial class CameraFollowTarget : Component, ICameraFollower
         var t = Transform;
         var o = t.Position;
         float share = Math.Clamp(FollowSpeed * Clock.DeltaTime, 0f, 1f);
-        var moved = o with { X = o.X + (target.Transform.Position.X - o.X) * share };
+        float goal = target.Transform.Position.X;
+        float x = o.X + (goal - o.X) * share;
+        // The glide never quite arrives: it would creep by fractions of a pixel for a second or
+        // more and then stop a few float steps short. Close enough to be invisible, it lands.
+        if (share > 0f && MathF.Abs(goal - x) < SettleDistance) x = goal;
+        var moved = o with { X = x };
         Place(t, _body, moved);
         MoveLayers(o - moved);
     }

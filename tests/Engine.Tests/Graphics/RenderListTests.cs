@@ -163,6 +163,35 @@ public class RenderListTests
         Assert.Equal(body.Position.X, batch.Quads[2].Centre.X, 3);
     }
 
+    [Theory]
+    [InlineData(852.5f, 3.25f)]
+    [InlineData(15.14148f, -0.1f)]
+    [InlineData(-1234.567f, 6f)]
+    public void A_rigid_body_at_rest_is_drawn_at_the_same_bits_anywhere_between_steps(float x, float y)
+    {
+        var run = new HeadlessRunner();
+        SpriteRenderer ball = null!;
+        run.Load("r", s =>
+        {
+            s.CreateObject("cam").AddComponent<Camera>();
+            ball = Sprite(s, "ball", 0, x: x);
+            ball.Transform.Position = new Vector3(x, y, 0f);
+            ball.GameObject.AddComponent<Rigidbody>().BodyType = RigidbodyType.Kinematic;
+        });
+        run.Step(3);
+        var body = ball.GetComponent<Rigidbody>()!;
+        Assert.Equal(body.PreviousPosition, body.Position);
+        var at = ball.Transform.LocalToWorld.Translation;
+        for (int i = 0; i <= 100; i++)
+        {
+            float alpha = i / 100f;
+            Assert.Equal(body.Position, body.InterpolatedPosition(alpha));
+            var drawn = RenderInterpolation.WorldMatrix(ball.Transform, alpha).Translation;
+            Assert.Equal(BitConverter.SingleToInt32Bits(at.X), BitConverter.SingleToInt32Bits(drawn.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(at.Y), BitConverter.SingleToInt32Bits(drawn.Y));
+        }
+    }
+
     [Fact]
     public void Template_copies_keep_their_drawing_settings_and_join_the_list_on_their_own()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kagemori.Engine.Core;
+using Kagemori.Engine.Graphics;
 using Kagemori.Engine.Physics;
 using Kagemori.Game.Player;
 
@@ -110,5 +111,49 @@ public class CameraFollowTests
         f.Steps(1);
         Assert.Equal(-4f, f.Camera.X, 4);
         Assert.Equal(6f, f.Camera.Y);
+    }
+
+    [Theory]
+    [InlineData(5f, 8f, false)]
+    [InlineData(2.5f, -3f, false)]  // the opening fade's halved rate
+    [InlineData(5f, 8f, true)]
+    public void A_moving_target_is_followed_as_the_glide_goes_and_the_camera_lands_once_it_stops(float speed, float targetSpeed, bool bodies)
+    {
+        var f = new Fixture(speed, new Vector3(852.5f, 6f, -10f), new Vector3(852.5f, 0f, 0f), bodies);
+        var farStart = f.Layers[0].Transform.Position.X;
+        float share = speed * 0.02f, x = 852.5f, goal = 852.5f;
+        for (int step = 0; step < 60; step++)
+        {
+            goal += targetSpeed * 0.02f;
+            f.Target.Transform.LocalPosition = new Vector3(goal, 0f, 0f);
+            float before = f.Camera.X;
+            f.Steps(1);
+            x += (goal - x) * share;
+            Assert.Equal(x, f.Camera.X, 3);
+            if (bodies)
+            {
+                // drawn between its last two steps while it moves
+                float drawn = f.Follower.Transform.Position2.X + RenderInterpolation.BodyOffset(f.Follower.Transform, 0.5f).X;
+                Assert.Equal((before + f.Camera.X) / 2f, drawn, 3);
+            }
+        }
+        Assert.True(MathF.Abs(goal - f.Camera.X) > 0.5f, "the camera trails a running target");
+
+        // the target stops: the glide comes to rest exactly on it within a few seconds and stays
+        int landed = -1;
+        for (int step = 0; step < 400; step++)
+        {
+            f.Steps(1);
+            if (f.Camera.X == goal) { landed = step; break; }
+        }
+        Assert.InRange(landed, 1, 250);
+        var layer = f.Layers[0].Transform.Position;
+        f.Steps(50);
+        Assert.Equal(goal, f.Camera.X);
+        Assert.Equal(layer, f.Layers[0].Transform.Position);
+        // the far layer has travelled its share of the camera's whole travel
+        Assert.Equal(farStart + (goal - 852.5f) * 0.8f, layer.X, 2);
+        float drawnAtRest = f.Follower.Transform.Position2.X + RenderInterpolation.BodyOffset(f.Follower.Transform, 0.37f).X;
+        Assert.Equal(goal, drawnAtRest);
     }
 }

@@ -25,8 +25,9 @@ public sealed class TestLevelRun
     /// <summary>
     /// Starts the first level. Unless <paramref name="freshTutorial"/>, the player has been through
     /// its tutorial already (every step done, the hint seen), so nothing freezes the run.
+    /// <paramref name="map"/> (under the content folder) is played as the first level instead of the test map.
     /// </summary>
-    public TestLevelRun(int seed = 1, Action<GameRuntime>? services = null, bool freshTutorial = false, MemoryKeyValueStore? store = null)
+    public TestLevelRun(int seed = 1, Action<GameRuntime>? services = null, bool freshTutorial = false, MemoryKeyValueStore? store = null, string? map = null)
     {
         // an earlier run's level was never unloaded, so its live registry would keep the statics
         GamePlayController.instance = null;
@@ -39,7 +40,8 @@ public sealed class TestLevelRun
         loader.RegisterPrefixGenerator("Sounds/", path => new AudioClip(path, new float[64], 1, 8000));
         services?.Invoke(Run.Runtime);
         Assert.True(LevelLaunch.Choose("Truc1"));
-        Run.Runtime.RegisterScene(GamePlayScene.Definition(Levels));
+        Run.Runtime.RegisterScene(GamePlayScene.Definition(map == null ? Levels
+            : (level, l) => level.Key == "Truc1" ? PlayableLevel.FromMap(map, level, l) : PlayableLevel.ForLevel(level, l)));
         Run.Runtime.LoadScene(GamePlayScene.Name);
         Run.Step(); // the registry makes the level's copy before its first frame
         Ninja = Run.Scene.FindComponent<NinjaMovementScript>()!;
