@@ -127,7 +127,7 @@ public sealed class RunTimings
     }
 
     /// <summary>Current and peak resident set in MB from /proc (zero where it is not there).</summary>
-    private static (double Rss, double Peak) ResidentMemory()
+    internal static (double Rss, double Peak) ResidentMemory()
     {
         double rss = 0, peak = 0;
         try

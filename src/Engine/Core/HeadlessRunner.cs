@@ -68,6 +68,24 @@ public sealed class HeadlessRunner
         }
     }
 
+    /// <summary>
+    /// Runs frames with a millisecond of real time after each, so worker threads can finish what
+    /// the frames wait for, until <paramref name="condition"/> holds or <paramref name="patience"/>
+    /// (30 s unless given) has passed; true when it held.
+    /// </summary>
+    public bool RunUntilWorkersDeliver(Func<bool> condition, TimeSpan? patience = null)
+    {
+        var limit = patience ?? TimeSpan.FromSeconds(30);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed >= limit) return false;
+            Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     /// <summary>Loads a scene built by <paramref name="build"/> as the current scene.</summary>
     public Scene Load(string name, Action<Scene> build)
     {

@@ -67,8 +67,9 @@ public static class GamePlayScene
         while (!copy.Advance(CopyBudget))
             yield return 0.9f;
         prepared.KeepCopy(copy);
-        foreach (float progress in UploadTextures(runtime, textures))
-            yield return 0.9f + 0.1f * progress;
+        if (textures != null)
+            foreach (float progress in textures.Send(TexelsPerFrame))
+                yield return 0.9f + 0.1f * progress;
     }
 
     /// <summary>Main-thread time a frame gives to copying the level's objects while the level is being prepared.</summary>
@@ -80,18 +81,11 @@ public static class GamePlayScene
     /// </summary>
     internal const int TexelsPerFrame = 1 << 21;
 
-    /// <summary>Textures being made ready to send, in order, and how many of them are ready so far.</summary>
-    private sealed class TextureQueue(Texture[] textures)
-    {
-        public readonly Texture[] Textures = textures;
-        public int Ready;
-    }
-
     /// <summary>
     /// The textures of the content's sprites, of its particles, of the ninja and of the interface's
-    /// art, made ready to send on a worker (<see cref="ITextureUploader.Prepare"/>) in the order they go up.
+    /// art, made ready to send on a worker in the order they go up.
     /// </summary>
-    private static TextureQueue? ReadyTextures(GameRuntime runtime, SceneObject content)
+    private static TextureSending? ReadyTextures(GameRuntime runtime, SceneObject content)
     {
         var uploader = runtime.GetService<ITextureUploader>();
         if (uploader == null)
@@ -113,47 +107,7 @@ public static class GamePlayScene
         foreach (var sprite in LevelWarmUp.InterfaceSprites())
             if (seen.Add(sprite.Texture))
                 textures.Add(sprite.Texture);
-        var queue = new TextureQueue(textures.ToArray());
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                foreach (var texture in queue.Textures)
-                {
-                    uploader.Prepare(texture);
-                    Interlocked.Increment(ref queue.Ready);
-                }
-            }
-            finally { Volatile.Write(ref queue.Ready, queue.Textures.Length); } // what is not ready goes up the slow way
-        });
-        return queue;
-    }
-
-    /// <summary>
-    /// Sends the queued textures to the graphics device as they are made ready, up to
-    /// <see cref="TexelsPerFrame"/> a frame.
-    /// </summary>
-    private static IEnumerable<float> UploadTextures(GameRuntime runtime, TextureQueue? queue)
-    {
-        var uploader = runtime.GetService<ITextureUploader>();
-        if (uploader == null || queue == null)
-            yield break;
-        var textures = queue.Textures;
-        int sent = 0;
-        for (int i = 0; i < textures.Length; i++)
-        {
-            while (i >= Volatile.Read(ref queue.Ready))
-            {
-                sent = 0;
-                yield return i / (float)textures.Length;
-            }
-            uploader.Upload(textures[i]);
-            sent += textures[i].Width * textures[i].Height;
-            if (sent < TexelsPerFrame)
-                continue;
-            sent = 0;
-            yield return (i + 1) / (float)textures.Length;
-        }
+        return TextureSending.Start(uploader, textures);
     }
 
     private static IEnumerable<float> PreloadSounds(GameRuntime runtime)

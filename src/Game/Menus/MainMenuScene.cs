@@ -52,23 +52,8 @@ public static class MainMenuScene
         // sent up a few a frame, as a level's are
         if (runtime.GetService<Kagemori.Engine.Graphics.ITextureUploader>() is not { } uploader || art.IsFaulted)
             yield break;
-        var measured = Task.Run(() =>
-        {
-            foreach (var sprite in art.Result)
-                uploader.Prepare(sprite.Texture);
-        });
-        while (!measured.IsCompleted)
+        foreach (float _ in Kagemori.Engine.Graphics.TextureSending.Start(uploader, art.Result.Select(sprite => sprite.Texture)).Send(TexelsPerFrame))
             yield return 0.9f;
-        int sent = 0;
-        foreach (var sprite in art.Result)
-        {
-            uploader.Upload(sprite.Texture);
-            sent += sprite.Texture.Width * sprite.Texture.Height;
-            if (sent < TexelsPerFrame)
-                continue;
-            sent = 0;
-            yield return 0.9f;
-        }
     }
 
     /// <summary>Texels of the menu's art sent to the graphics device per loading frame.</summary>

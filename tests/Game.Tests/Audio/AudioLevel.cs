@@ -38,12 +38,7 @@ internal sealed class AudioLevel
     /// <summary>Runs frames (giving the workers real time) until the theme the level plays is taken up (the only one made).</summary>
     public void WaitForThemes()
     {
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (Manager.AudioSource_themeMusic.Clip == null && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Run.Step();
-            Thread.Sleep(1);
-        }
+        Run.RunUntilWorkersDeliver(() => Manager.AudioSource_themeMusic.Clip != null);
         Assert.Single(Manager.themeMusicClip, c => c != null);
     }
 

@@ -48,12 +48,7 @@ public sealed class LevelContentTests
         level.Run.Load(LevelFixture.MenuScene, _ => { });
 
         var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            level.Run.Step();
-            Thread.Sleep(1);
-        }
+        level.Run.RunUntilWorkersDeliver(() => load.IsDone);
         level.Run.Step(2);
 
         Assert.True(load.IsDone);
@@ -87,12 +82,7 @@ public sealed class LevelContentTests
 
     private static void StepUntil(LevelFixture level, Func<bool> done)
     {
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            level.Run.Step();
-            Thread.Sleep(1);
-        }
+        level.Run.RunUntilWorkersDeliver(done);
         Assert.True(done(), "the load did not get there");
     }
 

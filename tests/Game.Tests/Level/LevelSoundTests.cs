@@ -19,12 +19,7 @@ public sealed class LevelSoundTests
     /// <summary>Runs frames, giving the workers real time between them, until <paramref name="done"/>.</summary>
     private static void WaitFor(LevelFixture level, Func<bool> done)
     {
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            level.Run.Step();
-            Thread.Sleep(1);
-        }
+        level.Run.RunUntilWorkersDeliver(done);
         Assert.True(done());
     }
 
@@ -111,12 +106,7 @@ public sealed class LevelSoundTests
 
         var load = level.Run.Runtime.LoadSceneAsync(GamePlayScene.Name)!;
         // Frames run far faster than the workers here; give them real time between frames.
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            level.Run.Step();
-            Thread.Sleep(1);
-        }
+        level.Run.RunUntilWorkersDeliver(() => load.IsDone);
         Assert.True(load.IsDone);
         level.Run.Step(2);
 

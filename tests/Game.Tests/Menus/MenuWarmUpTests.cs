@@ -49,12 +49,7 @@ public sealed class MenuWarmUpTests
         menu.Run.Load("Level", _ => { });
 
         var load = menu.Run.Runtime.LoadSceneAsync(MainMenuScene.Name)!;
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (!load.IsDone && patience.Elapsed < TimeSpan.FromSeconds(60))
-        {
-            menu.Run.Step();
-            Thread.Sleep(1);
-        }
+        menu.Run.RunUntilWorkersDeliver(() => load.IsDone, TimeSpan.FromSeconds(60));
 
         Assert.True(load.IsDone);
         Assert.Equal(MainMenuScene.Name, menu.Scene.Name);

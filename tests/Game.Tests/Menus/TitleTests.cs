@@ -80,12 +80,7 @@ public sealed class TitleTests
     {
         var (run, _) = Title();
         var backdrop = run.Scene.FindComponent<MenuBackdrop>()!;
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (backdrop.Current != "Truc" && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            run.Run.Step();
-            Thread.Sleep(1);
-        }
+        run.Run.RunUntilWorkersDeliver(() => backdrop.Current == "Truc");
         Assert.Equal("Truc", backdrop.Current);
         Assert.NotNull(run.Scene.Find("BackdropTruc"));
         run.Run.Runtime.Clock.TimeScale = 0f;

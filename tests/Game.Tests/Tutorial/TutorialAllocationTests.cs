@@ -16,12 +16,7 @@ public sealed class TutorialAllocationTests
         var level = new TestLevelRun(freshTutorial: true, services: r => AdsSetup.Install(r, null, null));
         var input = level.Run.Runtime.Input;
         // the theme arrives from its worker whenever it is ready: let it come before anything is measured
-        var patience = System.Diagnostics.Stopwatch.StartNew();
-        while (Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip == null && patience.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            level.Run.Step();
-            Thread.Sleep(1);
-        }
+        level.Run.RunUntilWorkersDeliver(() => Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip != null);
         Assert.NotNull(Kagemori.Game.Level.MainEventsLog.Init?.AudioSource_themeMusic.Clip);
         Assert.True(level.Run.RunUntil(() => !level.Ninja.Btn_Right_bool && level.Run.Frame > 10, 300));
         input.SetKey(Key.D, true);

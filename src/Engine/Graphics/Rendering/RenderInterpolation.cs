@@ -43,7 +43,7 @@ public static class RenderInterpolation
         if (body.BodyType == RigidbodyType.Static) return (Vector2.Zero, 0f);
         // exactly zero for a body at rest, so a still camera and still layers are drawn at the
         // same bits every frame (the backdrop's kept picture is reused only on an exact match)
-        var offset = (body.PreviousPosition - body.Position) * (1f - Math.Clamp(interpolation, 0f, 1f));
+        var offset = body.InterpolatedPosition(interpolation) - body.Position;
         float turn = (body.Constraints & RigidbodyConstraints.FreezeRotation) != 0 ? 0f : body.InterpolatedRotation(interpolation) - body.Rotation;
         if (MathF.Abs(turn) < 1e-4f) turn = 0f;
         return (offset, turn);
